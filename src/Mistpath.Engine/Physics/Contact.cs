@@ -1,0 +1,6 @@
+namespace Mistpath.Engine.Physics;
+
+/// <summary>A solid contact as its receiver sees it.</summary>
+public sealed class Contact
+{
+}
