@@ -24,6 +24,7 @@ public sealed class Runner
     public Store Store;
     public INativeBridge Native = new SilentNativeBridge();
     public IWebOpener Web = new RecordingWebOpener();
+    public readonly InputState Input = new();
 
     readonly HashSet<(Component, string)> reported = new();
     string? pendingLoad;
@@ -102,6 +103,7 @@ public sealed class Runner
         DelayedCalls.Run();
         scene.RunLateUpdate();
         scene.ProcessDestroys();
+        Input.EndFrame();
         if (pendingLoad != null) LoadSceneNow(pendingLoad);
     }
 
