@@ -12,9 +12,6 @@ namespace Mistpath.Engine.Scenes;
 /// </summary>
 public sealed class Runner
 {
-    /// <summary>At most this many fixed steps per frame; the rest of a long stall is dropped.</summary>
-    public int MaxStepsPerFrame = 8;
-
     public readonly Clock Clock = new();
     public readonly GameRandom Random;
     public readonly SceneRegistry Scenes;
@@ -86,7 +83,6 @@ public sealed class Runner
         int steps = Clock.BeginFrame(realSeconds);
         var scene = Scene;
         scene.RunStarts();
-        if (steps > MaxStepsPerFrame) steps = MaxStepsPerFrame;
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;
