@@ -25,9 +25,12 @@ public sealed class DesktopGame : Game
     KeyboardState lastKeys;
     bool exiting;
 
-    /// <summary>The last frame drawn, at the virtual resolution.</summary>
-    public RenderTarget2D Frame => frame;
-    public SceneRenderer Renderer => renderer;
+    /// <summary>Set to keep the pixels of the final frame, at the virtual resolution, in <see cref="LastFrame"/>.</summary>
+    public bool KeepLastFrame;
+    public Color[]? LastFrame { get; private set; }
+    /// <summary>The window's own pixels after the final frame, bars included.</summary>
+    public Color[]? LastWindow { get; private set; }
+    public Point LastWindowSize { get; private set; }
 
     /// <param name="deterministic">Every frame 1/60 s of game time, as fast as possible, no live input:
     /// a headless run that still needs pixels.</param>
@@ -47,6 +50,7 @@ public sealed class DesktopGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Mistpath";
+        Window.ClientSizeChanged += OnClientSizeChanged;
         if (!deterministic) input = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
     }
 
@@ -117,8 +121,35 @@ public sealed class DesktopGame : Game
         {
             exiting = true;
             if (session.Context.Options.Screenshot is string path) SaveScreenshot(path);
+            if (KeepLastFrame) CaptureLastFrame(box);
             Exit();
         }
+    }
+
+    void CaptureLastFrame(in Letterbox box)
+    {
+        LastFrame = new Color[VirtualSize.X * VirtualSize.Y];
+        frame.GetData(LastFrame);
+        LastWindowSize = box.Window;
+        LastWindow = new Color[box.Window.X * box.Window.Y];
+        GraphicsDevice.GetBackBufferData(LastWindow);
+    }
+
+    /// <summary>Resizes the window, as a player dragging its corner would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        graphics.PreferredBackBufferWidth = Math.Max(width, 1);
+        graphics.PreferredBackBufferHeight = Math.Max(height, 1);
+        if (graphics.GraphicsDevice != null) graphics.ApplyChanges();
+    }
+
+    void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var size = Window.ClientBounds.Size;
+        if (graphics.IsFullScreen || size.X <= 0 || size.Y <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == size.X && pp.BackBufferHeight == size.Y) return;
+        ResizeWindow(size.X, size.Y);
     }
 
     void SaveScreenshot(string path)
