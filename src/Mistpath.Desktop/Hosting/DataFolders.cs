@@ -1,19 +1,12 @@
+using Mistpath.Engine.Storage;
+
 namespace Mistpath.Desktop.Hosting;
 
-/// <summary>Where the game keeps its files on each desktop platform, unless the command line says otherwise.</summary>
+/// <summary>The folders a run uses: the data folder (the command line's, or the platform's) and the content folder.</summary>
 public static class DataFolders
 {
-    public static string Resolve(string? overridden)
-    {
-        if (!string.IsNullOrEmpty(overridden)) return Path.GetFullPath(overridden);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Mistpath");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", "Mistpath");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "mistpath");
-    }
+    public static string Resolve(string? overridden) =>
+        Path.GetFullPath(string.IsNullOrWhiteSpace(overridden) ? DataFolder.Default() : overridden);
 
     /// <summary>The content folder copied next to the program; during development, the repository's.</summary>
     public static string Content()

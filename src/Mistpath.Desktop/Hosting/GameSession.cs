@@ -3,6 +3,7 @@ using Mistpath.Desktop.Replay;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Scenes;
+using Mistpath.Engine.Storage;
 
 namespace Mistpath.Desktop.Hosting;
 
@@ -41,7 +42,7 @@ public sealed class GameSession : IDisposable
             return null;
         }
         var context = new HostContext(options, dataFolder, DataFolders.Content(), log);
-        var runner = new Runner(seed: options.Seed, log: log);
+        var runner = new Runner(seed: options.Seed, log: log, store: Store.Open(DataFolder.StoreFile(dataFolder), log));
 
         ReplayPlayer? replay = null;
         if (options.Replay != null)
@@ -101,5 +102,9 @@ public sealed class GameSession : IDisposable
         return names.Length == 0 ? "none" : string.Join(", ", names);
     }
 
-    public void Dispose() => recorder?.Dispose();
+    public void Dispose()
+    {
+        recorder?.Dispose();
+        Runner.Store.Flush();
+    }
 }
