@@ -41,4 +41,4 @@ SpriteLibrary.Build(all, font, log);
 Console.WriteLine($"{files.Length} sprite files, {all.Count} sprites, {log.Errors.Count} errors; sheets in {outFolder}");
 return log.Errors.Count == 0 ? 0 : 1;
 
-static void Save(Canvas canvas, string path) => PngWriter.Write(path, canvas.Width, canvas.Height, canvas.Pixels);
+static void Save(PixelCanvas canvas, string path) => PngWriter.Write(path, canvas.Width, canvas.Height, canvas.Pixels);
