@@ -72,6 +72,14 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Makes the device's copy of every clip now, at load time, rather than on each clip's first play.</summary>
+    public void Preload(ClipLibrary clips)
+    {
+        if (Silent) return;
+        try { foreach (var c in clips.All) if (c.Samples.Length > 0) SoundFor(c); }
+        catch (Exception e) { GoSilent(e); }
+    }
+
     public void Stop(int voice)
     {
         if (!TryFind(voice, out int slot)) return;
