@@ -23,6 +23,9 @@ public class AllocationTests
         });
         runner.Steps(100);
         var physics = runner.Scene.Physics;
+        // The first queries make their cached callbacks; steady play starts after them.
+        physics.Raycast(new Vector2(-10, 0.5f), Vector2.UnitX, 30f);
+        physics.OverlapCircle(Vector2.Zero, 3f, LayerMask.Everything, found, true);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
