@@ -1,3 +1,4 @@
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Storage;
@@ -22,6 +23,7 @@ public sealed class Runner
     public INativeBridge Native = new SilentNativeBridge();
     public IWebOpener Web = new RecordingWebOpener();
     public readonly InputState Input = new();
+    public readonly AudioSystem Audio;
 
     readonly HashSet<(Component, string)> reported = new();
     string? pendingLoad;
@@ -38,6 +40,7 @@ public sealed class Runner
         Store = store ?? Store.InMemory(Log);
         DelayedCalls = new DelayedCalls(Clock);
         Routines = new Routines(Clock);
+        Audio = new AudioSystem(Clock);
         Scene = new Scene(this, "");
         Scene.WakeAll();
     }

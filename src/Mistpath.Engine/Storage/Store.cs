@@ -2,23 +2,89 @@ using Mistpath.Engine.Native;
 
 namespace Mistpath.Engine.Storage;
 
-/// <summary>Typed key-value store of progress and settings (placeholder until the file-backed store lands).</summary>
+/// <summary>
+/// Typed key-value store of progress and settings: 32-bit ints, floats and texts under
+/// case-sensitive keys. A read of an absent key, or of a key holding another type, gives the
+/// fallback. Writes are seen by reads at once; <see cref="Flush"/> makes them survive the run.
+/// Reads and writes of existing keys never allocate, so they are safe every frame.
+/// </summary>
 public sealed class Store
 {
-    readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    readonly Dictionary<string, StoreValue> values;
+    readonly StoreFile? file;
     readonly ILog log;
+    bool unsaved;
 
-    Store(ILog log) { this.log = log; }
+    Store(ILog log, StoreFile? file, Dictionary<string, StoreValue> values)
+    {
+        this.log = log;
+        this.file = file;
+        this.values = values;
+    }
 
-    public static Store InMemory(ILog log) => new(log);
+    /// <summary>A store that forgets everything at the end of the run (tests, and hosts without a disk).</summary>
+    public static Store InMemory(ILog log) =>
+        new(log, null, new Dictionary<string, StoreValue>(StringComparer.Ordinal));
 
-    public int GetInt(string key, int fallback = 0) => values.TryGetValue(key, out var v) && v is int i ? i : fallback;
-    public float GetFloat(string key, float fallback = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : fallback;
-    public string GetString(string key, string fallback = "") => values.TryGetValue(key, out var v) && v is string s ? s : fallback;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value;
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteAll() => values.Clear();
-    public void Flush() { }
+    /// <summary>
+    /// Backs the store by one file. A missing file (or folder) is a fresh start; an unreadable one
+    /// is moved aside as a backup and logged, and the store starts empty.
+    /// </summary>
+    public static Store Open(string filePath, ILog log)
+    {
+        var file = new StoreFile(Path.GetFullPath(filePath));
+        return new Store(log, file, file.Load(log));
+    }
+
+    /// <summary>The backing file, or null for an in-memory store.</summary>
+    public string? FilePath => file?.FilePath;
+
+    public int GetInt(string key, int fallback = 0) =>
+        Find(key, StoreValueKind.Int, out var v) ? v.Int : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) =>
+        Find(key, StoreValueKind.Float, out var v) ? v.Float : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        Find(key, StoreValueKind.Text, out var v) ? v.Text! : fallback;
+
+    public void SetInt(string key, int value) => Set(key, StoreValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, StoreValue.Of(value));
+    public void SetString(string key, string value) => Set(key, StoreValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        unsaved = true;
+    }
+
+    /// <summary>
+    /// Saves everything written so far, atomically. A failure (disk full, read-only folder) is
+    /// logged and keeps the previous file; the values stay in memory for the next try.
+    /// </summary>
+    /// <returns>False when the save failed.</returns>
+    public bool Flush()
+    {
+        if (file == null || !unsaved) return true;
+        if (!file.Save(values, log)) return false;
+        unsaved = false;
+        return true;
+    }
+
+    bool Find(string key, StoreValueKind kind, out StoreValue value)
+    {
+        if (key != null && values.TryGetValue(key, out value) && value.Kind == kind) return true;
+        value = default;
+        return false;
+    }
+
+    void Set(string key, StoreValue value)
+    {
+        // A key left empty in content must not stop the game; the log shows which write it was.
+        if (key == null) { log.Error("store: a value was written without a key and was dropped"); return; }
+        values[key] = value;
+        unsaved = true;
+    }
 }

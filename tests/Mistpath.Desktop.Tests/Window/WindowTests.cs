@@ -1,0 +1,39 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Engine.Components;
+
+namespace Mistpath.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public class WindowTests
+{
+    static readonly Color Sky = new(40, 90, 160);
+
+    static void SkyCamera(Mistpath.Engine.Scenes.Scene scene)
+    {
+        var cam = scene.Create("Camera").AddComponent<Camera2D>();
+        cam.Background = Sky;
+    }
+
+    [Fact]
+    public void The_camera_background_fills_the_frame_and_a_screenshot_is_a_png()
+    {
+        using var dir = new TempFolder();
+        string shot = dir.File("shots/last.png");
+        var run = WindowRun.Of((s, _) => SkyCamera(s), screenshot: shot);
+        Assert.Equal(Sky, run.At(0, 0));
+        Assert.Equal(Sky, run.At(1279, 719));
+        var bytes = File.ReadAllBytes(shot);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        Assert.Equal(1280, (bytes[16] << 24) | (bytes[17] << 16) | (bytes[18] << 8) | bytes[19]); // IHDR width
+    }
+
+    [Fact]
+    public void A_window_of_another_shape_shows_the_frame_letter_boxed()
+    {
+        var run = WindowRun.Of((s, _) => SkyCamera(s), windowSize: new Point(1280, 1024));
+        Assert.Equal(new Point(1280, 1024), run.WindowSize);
+        Assert.Equal(Color.Black, run.WindowAt(640, 20));     // bar above
+        Assert.Equal(Sky, run.WindowAt(640, 512));            // the game
+        Assert.Equal(Color.Black, run.WindowAt(640, 1010));   // bar below
+    }
+}
