@@ -6,6 +6,9 @@ namespace Mistpath.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class WindowTests
 {
+    readonly SharedWindow window;
+    public WindowTests(SharedWindow window) { this.window = window; }
+
     static readonly Color Sky = new(40, 90, 160);
 
     static void SkyCamera(Mistpath.Engine.Scenes.Scene scene)
@@ -19,7 +22,7 @@ public class WindowTests
     {
         using var dir = new TempFolder();
         string shot = dir.File("shots/last.png");
-        var run = WindowRun.Of((s, _) => SkyCamera(s), screenshot: shot);
+        var run = window.Run((s, _) => SkyCamera(s), screenshot: shot);
         Assert.Equal(Sky, run.At(0, 0));
         Assert.Equal(Sky, run.At(1279, 719));
         var bytes = File.ReadAllBytes(shot);
@@ -30,7 +33,7 @@ public class WindowTests
     [Fact]
     public void A_window_of_another_shape_shows_the_frame_letter_boxed()
     {
-        var run = WindowRun.Of((s, _) => SkyCamera(s), windowSize: new Point(1280, 1024));
+        var run = window.Run((s, _) => SkyCamera(s), windowSize: new Point(1280, 1024));
         Assert.Equal(new Point(1280, 1024), run.WindowSize);
         Assert.Equal(Color.Black, run.WindowAt(640, 20));     // bar above
         Assert.Equal(Sky, run.WindowAt(640, 512));            // the game

@@ -1,0 +1,54 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Desktop.CommandLine;
+using Mistpath.Desktop.Hosting;
+using Mistpath.Engine.Native;
+using Mistpath.Engine.Scenes;
+
+namespace Mistpath.Desktop.Tests.Window;
+
+/// <summary>The one window of the test run, and the way a test runs a one-scene game in it.</summary>
+public sealed class SharedWindow : IDisposable
+{
+    readonly TempFolder data = new();
+    readonly DesktopGame game;
+
+    public SharedWindow()
+    {
+        var session = Start((_, _) => { }, frames: 1, screenshot: null, new MemoryLog());
+        game = new DesktopGame(session, deterministic: true) { ExitWhenDone = false, KeepLastFrame = true };
+    }
+
+    GameSession Start(Action<Scene, HostContext> build, int frames, string? screenshot, MemoryLog log)
+    {
+        var options = new HostOptions { Headless = true, Frames = frames, DataDir = data.Path, Screenshot = screenshot };
+        return GameSession.Start(options, new SceneSetup(build), log, out string? problem)
+            ?? throw new InvalidOperationException(problem);
+    }
+
+    /// <summary>Runs the scene for some frames in a window of the given size and keeps the final frame's pixels.</summary>
+    public WindowRun Run(Action<Scene, HostContext> build, int frames = 3, Point? windowSize = null, string? screenshot = null)
+    {
+        var run = new WindowRun();
+        var session = Start(build, frames, screenshot, run.Log);
+        game.Attach(session);
+        var size = windowSize ?? DesktopGame.VirtualSize;
+        game.ResizeWindow(size.X, size.Y);
+        for (int i = 0; i < frames + 10 && !game.Finished; i++) game.RunOneFrame();
+        Assert.True(game.Finished, "the session did not finish");
+        session.Dispose();
+        run.Frame = game.LastFrame!;
+        run.Window = game.LastWindow!;
+        run.WindowSize = game.LastWindowSize;
+        return run;
+    }
+
+    public void Dispose() => data.Dispose();
+
+    sealed class SceneSetup : IGameSetup
+    {
+        readonly Action<Scene, HostContext> build;
+        public SceneSetup(Action<Scene, HostContext> build) { this.build = build; }
+        public string FirstScene => "test";
+        public void Configure(Runner runner, HostContext context) => runner.Scenes.Register("test", s => build(s, context));
+    }
+}
