@@ -11,7 +11,7 @@ namespace Mistpath.Desktop;
 /// The window: drives the session with real frame time, draws each frame at the virtual resolution into
 /// an offscreen target and scales that into the window with letter-boxing.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public static readonly Point VirtualSize = new(1280, 720);
 

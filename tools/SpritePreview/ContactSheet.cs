@@ -18,7 +18,7 @@ public static class ContactSheet
     static readonly Color Label = new(0xf4, 0xf4, 0xf8);
     static readonly Color Title = new(0xf2, 0xc9, 0x4c);
 
-    public static Canvas Render(string title, IReadOnlyList<SpriteImage> images, PixelFont font)
+    public static PixelCanvas Render(string title, IReadOnlyList<SpriteImage> images, PixelFont font)
     {
         int labelHeight = font.Height * LabelScale;
         int titleHeight = font.Height * LabelScale + Margin;
@@ -40,7 +40,7 @@ public static class ContactSheet
             width = Math.Max(width, x);
         }
 
-        var canvas = new Canvas(width, y + rowHeight + Margin, Background);
+        var canvas = new PixelCanvas(width, y + rowHeight + Margin, Background);
         canvas.Text(font, title, Margin, Margin, LabelScale, Title);
         for (int i = 0; i < images.Count; i++)
         {
@@ -54,7 +54,7 @@ public static class ContactSheet
     }
 
     /// <summary>The font's own sheet: every glyph, then a sample paragraph at the sizes the game uses.</summary>
-    public static Canvas RenderFont(PixelFont font)
+    public static PixelCanvas RenderFont(PixelFont font)
     {
         var lines = new List<string> { "pixel font" };
         var chars = new System.Text.StringBuilder();
@@ -69,7 +69,7 @@ public static class ContactSheet
 
         int width = 0;
         foreach (string line in lines) width = Math.Max(width, (int)font.Measure(line, 3).X);
-        var canvas = new Canvas(width + 2 * Margin, lines.Count * font.LineHeight * 3 + 2 * Margin, Background);
+        var canvas = new PixelCanvas(width + 2 * Margin, lines.Count * font.LineHeight * 3 + 2 * Margin, Background);
         for (int i = 0; i < lines.Count; i++)
             canvas.Text(font, lines[i], Margin, Margin + i * font.LineHeight * 3, 3, i == 0 ? Title : Label);
         return canvas;

@@ -17,14 +17,10 @@ if (!Directory.Exists(spritesFolder))
 }
 Directory.CreateDirectory(outFolder);
 
-Palette palette;
-try { palette = Palette.Load(Path.Combine(spritesFolder, SpriteLibrary.PaletteFileName)); }
-catch (Exception e) when (e is ContentError or IOException) { log.Error(e.Message); palette = new Palette(); }
+Palette palette = SpriteLibrary.LoadPalette(Path.Combine(spritesFolder, SpriteLibrary.PaletteFileName), log);
 
 string fontPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(spritesFolder))!, "font", PixelFontLoader.DefaultFileName);
-PixelFont font;
-try { font = PixelFontLoader.Load(fontPath); }
-catch (Exception e) when (e is ContentError or IOException) { log.Error(e.Message); font = PixelFont.Fallback(); }
+PixelFont font = SpriteLibrary.LoadFont(fontPath, log);
 Save(ContactSheet.RenderFont(font), Path.Combine(outFolder, "font.png"));
 
 var all = new List<SpriteImage>();
@@ -45,4 +41,4 @@ SpriteLibrary.Build(all, font, log);
 Console.WriteLine($"{files.Length} sprite files, {all.Count} sprites, {log.Errors.Count} errors; sheets in {outFolder}");
 return log.Errors.Count == 0 ? 0 : 1;
 
-static void Save(Canvas canvas, string path) => PngWriter.Write(path, canvas.Width, canvas.Height, canvas.Pixels);
+static void Save(PixelCanvas canvas, string path) => PngWriter.Write(path, canvas.Width, canvas.Height, canvas.Pixels);

@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Xna.Framework;
 using Mistpath.Engine.Content.Sprites;
 
@@ -77,36 +76,32 @@ public sealed class PixelFont
     public List<string> Wrap(string text, float maxWidth, float scale)
     {
         var lines = new List<string>();
-        var line = new StringBuilder();
         foreach (string paragraph in text.Split('\n'))
         {
-            line.Clear();
+            string line = "";
             foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                if (line.Length > 0 && Fits(line + " " + word, maxWidth, scale))
-                {
-                    line.Append(' ').Append(word);
-                    continue;
-                }
-                if (line.Length > 0) { lines.Add(line.ToString()); line.Clear(); }
-                AppendBreakingLongWord(word, line, lines, maxWidth, scale);
+                string joined = line.Length == 0 ? word : line + " " + word;
+                if (Fits(joined, maxWidth, scale)) { line = joined; continue; }
+                if (line.Length > 0) lines.Add(line);
+                line = BreakOverlongWord(word, lines, maxWidth, scale);
             }
-            lines.Add(line.ToString());
+            lines.Add(line);
         }
         return lines;
     }
 
-    void AppendBreakingLongWord(string word, StringBuilder line, List<string> lines, float maxWidth, float scale)
+    /// <summary>Adds the full-width pieces of a word to the lines and returns the rest, which starts the next line.</summary>
+    string BreakOverlongWord(string word, List<string> lines, float maxWidth, float scale)
     {
-        foreach (char c in word)
+        int start = 0;
+        for (int end = 1; end < word.Length; end++)
         {
-            if (line.Length > 0 && LineWidth(line.ToString() + c) * scale > maxWidth)
-            {
-                lines.Add(line.ToString());
-                line.Clear();
-            }
-            line.Append(c);
+            if (LineWidth(word.AsSpan(start, end - start + 1)) * scale <= maxWidth) continue;
+            lines.Add(word[start..end]);
+            start = end;
         }
+        return word[start..];
     }
 
     bool Fits(string candidate, float maxWidth, float scale) => LineWidth(candidate) * scale <= maxWidth;

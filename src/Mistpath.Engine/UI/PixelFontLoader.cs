@@ -39,7 +39,7 @@ public static class PixelFontLoader
             if (!line.StartsWith("glyph ", StringComparison.Ordinal))
                 throw new ContentError(file, place, $"expected 'glyph C', found '{line}'");
 
-            char c = ParseGlyphChar(file, place, lines[i].TrimStart()[6..].TrimEnd());
+            char c = ParseGlyphChar(file, place, line[6..].Trim());
             if (firstLineOf.TryGetValue(c, out int first))
                 throw new ContentError(file, place, $"glyph '{c}' is defined twice (first at line {first})");
             firstLineOf[c] = lineNumber;

@@ -18,12 +18,7 @@ public sealed class Palette
 
     Palette(Palette other) { colours = new Dictionary<char, Color>(other.colours); }
 
-    /// <summary>Entries including the transparent one.</summary>
-    public int Count => colours.Count;
-
     public bool TryGet(char c, out Color colour) => colours.TryGetValue(c, out colour);
-
-    public IEnumerable<KeyValuePair<char, Color>> Entries => colours;
 
     /// <summary>A copy a sprite file can extend without touching the shared palette.</summary>
     public Palette Copy() => new(this);

@@ -135,16 +135,20 @@ public sealed class SpriteLibrary
         }
     }
 
-    static Palette LoadPalette(string path, ILog log)
+    /// <summary>The palette, or only '.' after logging why it could not be read.</summary>
+    public static Palette LoadPalette(string path, ILog log)
     {
+        if (!File.Exists(path)) { log.Error($"{path}: palette file not found"); return new Palette(); }
         try { return Palette.Load(path); }
         catch (ContentError e) { log.Error(e.Message); }
         catch (IOException e) { log.Error($"{path}: cannot be read: {e.Message}"); }
         return new Palette();
     }
 
-    static PixelFont LoadFont(string path, ILog log)
+    /// <summary>The font, or one that draws every character as a box after logging why it could not be read.</summary>
+    public static PixelFont LoadFont(string path, ILog log)
     {
+        if (!File.Exists(path)) { log.Error($"{path}: font file not found"); return PixelFont.Fallback(); }
         try { return PixelFontLoader.Load(path); }
         catch (ContentError e) { log.Error(e.Message); }
         catch (IOException e) { log.Error($"{path}: cannot be read: {e.Message}"); }

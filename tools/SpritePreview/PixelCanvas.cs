@@ -5,13 +5,13 @@ using Mistpath.Engine.UI;
 namespace Mistpath.Tools.SpritePreview;
 
 /// <summary>A picture being drawn in memory: fills, scaled sprites blended over what is there, pixel-font text.</summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     public readonly int Width;
     public readonly int Height;
     public readonly Color[] Pixels;
 
-    public Canvas(int width, int height, Color background)
+    public PixelCanvas(int width, int height, Color background)
     {
         Width = width;
         Height = height;
