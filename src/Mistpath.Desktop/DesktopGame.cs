@@ -24,6 +24,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SceneRenderer renderer = null!;
     KeyboardState lastKeys;
 
+    public SceneRenderer Renderer => renderer;
+
     /// <summary>Closes the window after the frame in which the session is done; off for a window that runs several sessions.</summary>
     public bool ExitWhenDone = true;
     /// <summary>The session has run its course and its final frame is drawn (and saved, and kept).</summary>

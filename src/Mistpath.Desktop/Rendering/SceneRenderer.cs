@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     readonly WorldPass world;
     readonly UiPass ui;
     readonly RadialFills radial;
+    readonly ColliderOverlay colliders;
     SpriteBatch batch = null!;
 
     /// <summary>Outlines every collider on top of the frame (F3).</summary>
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         world = new WorldPass(quads, Poses);
         radial = new RadialFills(device, atlas, white, EndBatch, BeginBatch);
         ui = new UiPass(quads, radial);
+        colliders = new ColliderOverlay(quads);
     }
 
     public void Draw(Scene scene, SpriteBatch spriteBatch, HostContext context)
@@ -49,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         BeginBatch();
         if (camera != null) world.Draw(scene, camera, context.Sprites);
         ui.Draw(scene, new Point(device.Viewport.Width, device.Viewport.Height), context.Sprites);
+        if (ShowColliders && camera != null) colliders.Draw(scene, camera);
         EndBatch();
     }
 

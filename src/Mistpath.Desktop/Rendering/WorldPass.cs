@@ -34,7 +34,7 @@ public sealed class WorldPass
     {
         var sprite = r.Sprite!;
         var o = r.Object;
-        poses.Pose(o, out Vector2 position, out float degrees);
+        poses.Pose(o, r.Time.Interpolation, out Vector2 position, out float degrees);
         var scale = o.LossyScale;
         float k = camera.PixelsPerUnit / sprite.PixelsPerUnit;
         var flip = SpriteEffects.None;

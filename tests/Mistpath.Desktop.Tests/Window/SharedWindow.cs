@@ -16,6 +16,7 @@ public sealed class SharedWindow : IDisposable
     {
         var session = Start((_, _) => { }, frames: 1, screenshot: null, new MemoryLog());
         game = new DesktopGame(session, deterministic: true) { ExitWhenDone = false, KeepLastFrame = true };
+        game.RunOneFrame(); // opens the window and loads the renderer
     }
 
     GameSession Start(Action<Scene, HostContext> build, int frames, string? screenshot, MemoryLog log)
@@ -26,11 +27,12 @@ public sealed class SharedWindow : IDisposable
     }
 
     /// <summary>Runs the scene for some frames in a window of the given size and keeps the final frame's pixels.</summary>
-    public WindowRun Run(Action<Scene, HostContext> build, int frames = 3, Point? windowSize = null, string? screenshot = null)
+    public WindowRun Run(Action<Scene, HostContext> build, int frames = 3, Point? windowSize = null, string? screenshot = null, bool showColliders = false)
     {
         var run = new WindowRun();
         var session = Start(build, frames, screenshot, run.Log);
         game.Attach(session);
+        game.Renderer.ShowColliders = showColliders;
         var size = windowSize ?? DesktopGame.VirtualSize;
         game.ResizeWindow(size.X, size.Y);
         for (int i = 0; i < frames + 10 && !game.Finished; i++) game.RunOneFrame();

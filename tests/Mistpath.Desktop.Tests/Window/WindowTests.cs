@@ -39,4 +39,18 @@ public class WindowTests
         Assert.Equal(Sky, run.WindowAt(640, 512));            // the game
         Assert.Equal(Color.Black, run.WindowAt(640, 1010));   // bar below
     }
+
+    [Fact]
+    public void The_collider_overlay_outlines_bodies_through_the_camera()
+    {
+        var run = window.Run((s, _) =>
+        {
+            SkyCamera(s);
+            var box = s.Create("Crate", new Vector3(0f, 0f, 0f)).AddComponent<Mistpath.Engine.Physics.BoxCollider>();
+            box.Size = new Vector2(2f, 2f);   // 128 px square around the screen centre
+        }, showColliders: true);
+        Assert.NotEqual(Sky, run.At(640 - 64, 360));  // left edge
+        Assert.NotEqual(Sky, run.At(640, 360 - 64));  // top edge
+        Assert.Equal(Sky, run.At(640, 360));           // outlines only
+    }
 }
