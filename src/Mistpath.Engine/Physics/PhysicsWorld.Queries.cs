@@ -1,9 +1,7 @@
 using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using CollisionTests = nkast.Aether.Physics2D.Collision.Collision;
 
 namespace Mistpath.Engine.Physics;
 
@@ -16,7 +14,6 @@ public sealed partial class PhysicsWorld
 
     readonly RayCastReportFixtureDelegate rayCallback;
     readonly QueryReportFixtureDelegate overlapCallback;
-    readonly CircleShape probe = new(0.5f, 0f);
     int queryStamp;
 
     // The query in flight; the callbacks read and fill these.
@@ -26,6 +23,7 @@ public sealed partial class PhysicsWorld
     Vector2 rayPoint, rayNormal;
     float rayFraction;
     Vector2 overlapCenter;
+    float overlapRadius;
     bool overlapIsPoint;
     List<Collider>? overlapResults;
     Collider? overlapFirst;
@@ -91,7 +89,7 @@ public sealed partial class PhysicsWorld
         overlapResults = into;
         overlapFirst = null;
         queryStamp++;
-        if (!overlapIsPoint) probe.Radius = radius;
+        overlapRadius = radius;
         float r = overlapIsPoint ? 1e-4f : radius;
         var box = new AABB(center - new Vector2(r), center + new Vector2(r));
         world.QueryAABB(overlapCallback, ref box);
@@ -117,11 +115,8 @@ public sealed partial class PhysicsWorld
     bool Touches(Fixture f)
     {
         if (overlapIsPoint) return f.TestPoint(ref overlapCenter);
-        var probeAt = new Transform(overlapCenter, 0f);
         f.Body.GetTransform(out Transform bodyAt);
-        for (int child = 0; child < f.Shape.ChildCount; child++)
-            if (CollisionTests.TestOverlap(probe, 0, f.Shape, child, ref probeAt, ref bodyAt)) return true;
-        return false;
+        return CircleOverlap.Touches(f.Shape, ref bodyAt, overlapCenter, overlapRadius);
     }
 
     bool Passes(Fixture f) =>
