@@ -19,10 +19,13 @@ public sealed class SharedWindow : IDisposable
         game.RunOneFrame(); // opens the window and loads the renderer
     }
 
-    GameSession Start(Action<Scene, HostContext> build, int frames, string? screenshot, MemoryLog log)
+    GameSession Start(Action<Scene, HostContext> build, int frames, string? screenshot, MemoryLog log) =>
+        Start(new SceneSetup(build), frames, screenshot, log);
+
+    GameSession Start(IGameSetup setup, int frames, string? screenshot, MemoryLog log)
     {
         var options = new HostOptions { Headless = true, Frames = frames, DataDir = data.Path, Screenshot = screenshot };
-        return GameSession.Start(options, new SceneSetup(build), log, out string? problem)
+        return GameSession.Start(options, setup, log, out string? problem)
             ?? throw new InvalidOperationException(problem);
     }
 
@@ -42,6 +45,21 @@ public sealed class SharedWindow : IDisposable
         run.Window = game.LastWindow!;
         run.WindowSize = game.LastWindowSize;
         return run;
+    }
+
+    /// <summary>Bytes allocated on this thread over <paramref name="frames"/> frames of the scene, after it has settled.</summary>
+    public long AllocatedInSteadyPlay(IGameSetup setup, int warmUp, int frames)
+    {
+        var session = Start(setup, warmUp + frames + 1, null, new MemoryLog());
+        game.Attach(session);
+        game.ResizeWindow(DesktopGame.VirtualSize.X, DesktopGame.VirtualSize.Y);
+        for (int i = 0; i < warmUp; i++) game.RunOneFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) game.RunOneFrame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        while (!game.Finished) game.RunOneFrame();
+        session.Dispose();
+        return allocated;
     }
 
     public void Dispose() => data.Dispose();

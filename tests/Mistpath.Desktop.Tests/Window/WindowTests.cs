@@ -53,4 +53,11 @@ public class WindowTests
         Assert.NotEqual(Sky, run.At(640, 360 - 64));  // top edge
         Assert.Equal(Sky, run.At(640, 360));           // outlines only
     }
+
+    [Fact]
+    public void Steady_play_of_the_demo_scene_draws_without_allocating()
+    {
+        long bytes = window.AllocatedInSteadyPlay(new Mistpath.Desktop.Hosting.DemoSetup(), warmUp: 120, frames: 120);
+        Assert.Equal(0, bytes);
+    }
 }
