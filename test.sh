@@ -2,7 +2,7 @@
 # Runs every test project; the window tests run under a virtual X server when there is no display.
 set -euo pipefail
 cd "$(dirname "$0")"
-dotnet build Mistpath.sln -c Release -nologo -v q
+dotnet build Mistpath.slnx -c Release -nologo -v q
 run() { dotnet test "$1" -c Release --no-build -nologo -v q --logger "console;verbosity=minimal"; }
 run tests/Mistpath.Engine.Tests
 run tests/Mistpath.Game.Tests

@@ -1,17 +1,249 @@
+using Microsoft.Xna.Framework;
 using Mistpath.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Mistpath.Engine.Physics;
 
-/// <summary>The physics of one scene.</summary>
+/// <summary>
+/// The physics of one scene, over an Aether world. One unit is one metre. Each fixed step moves
+/// the bodies whose transforms were moved by hand, steps the simulation, writes the bodies back to
+/// their objects and then reports contacts and triggers, with the world unlocked so handlers may
+/// create and destroy freely.
+/// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    public readonly Scene Scene;
+    /// <summary>Aether moves a body at most this far in one solver step (its fixed limit).</summary>
+    const float MaxTravelPerStep = 2f;
+    const int MaxSubsteps = 8;
 
-    public PhysicsWorld(Scene scene) { Scene = scene; }
+    public readonly Scene Scene;
+    internal readonly World world;
+    readonly List<Rigidbody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly ContactTracker contacts = new();
+    readonly QueryReportFixtureDelegate wakeCallback;
+    bool bodyOrderDirty;
+    bool disposed;
+
+    public PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        world = new World(new Vector2(0f, -9.81f));
+        // Solving on one thread keeps every run of a scene the same.
+        world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        world.ContactManager.ContactFilter = ShouldCollide;
+        wakeCallback = WakeFixtureBody;
+        rayCallback = OnRayHit;
+        overlapCallback = OnOverlapCandidate;
+        for (int i = 0; i < matrix.Length; i++) matrix[i] = uint.MaxValue;
+    }
+
+    public Vector2 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    public int BodyCount => bodies.Count;
+    public int ColliderCount => colliders.Count;
+    /// <summary>Collider pairs touching after the last step.</summary>
+    public int TouchingPairCount => contacts.TouchingCount;
 
     /// <summary>One fixed step: moves bodies that were moved by hand, steps the simulation, writes
     /// bodies back to their objects and then runs the queued contact and trigger callbacks.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (disposed || dt <= 0f) return;
+        FollowHandMoves();
+        int substeps = SubstepsFor(dt);
+        float h = dt / substeps;
+        var gravity = world.Gravity;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep();
+        for (int s = 0; s < substeps; s++)
+        {
+            for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyForces(h, gravity);
+            world.Step(h);
+        }
+        SortBodiesParentsFirst();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Object.poseDirty = false;
+        contacts.Collect(world);
+        contacts.Dispatch();
+    }
 
-    public void Dispose() { }
+    /// <summary>Moves bodies to transforms that were moved by hand (directly or through a parent)
+    /// and wakes them, so a teleported body cannot sleep through its move.</summary>
+    void FollowHandMoves()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var o = rb.Object;
+            if (!o.poseDirty) continue;
+            o.poseDirty = false;
+            rb.body!.SetTransform(o.Position2, MathHelper.ToRadians(o.Rotation));
+            rb.body.Awake = true;
+            int d = DepthOf(o);
+            if (d != rb.depth) { rb.depth = d; bodyOrderDirty = true; }
+            // A scaled or reparented body object reshapes its colliders; the loop below checks them.
+            foreach (var c in rb.colliders) c.Object.poseDirty = true;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.Object.poseDirty) continue;
+            c.Object.poseDirty = false;
+            c.FollowMove(this);
+        }
+    }
+
+    /// <summary>Splits a step when something moves faster than Aether lets a body travel in one.</summary>
+    int SubstepsFor(float dt)
+    {
+        float fastest = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i].body!;
+            if (b.Awake) fastest = MathF.Max(fastest, b.LinearVelocity.LengthSquared());
+        }
+        float travel = MathF.Sqrt(fastest) * dt;
+        return Math.Clamp((int)MathF.Ceiling(travel / (MaxTravelPerStep * 0.9f)), 1, MaxSubsteps);
+    }
+
+    /// <summary>A body inside another body's object must be written back after it, or its local
+    /// pose would be worked out against the parent's old place.</summary>
+    void SortBodiesParentsFirst()
+    {
+        if (!bodyOrderDirty) return;
+        bodyOrderDirty = false;
+        for (int i = 1; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            int j = i - 1;
+            while (j >= 0 && bodies[j].depth > rb.depth) { bodies[j + 1] = bodies[j]; bodies[j + 1].worldIndex = j + 1; j--; }
+            bodies[j + 1] = rb;
+            rb.worldIndex = j + 1;
+        }
+    }
+
+    static int DepthOf(SceneObject o)
+    {
+        int d = 0;
+        for (var p = o.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- bodies and colliders ----
+
+    internal void CreateBody(Rigidbody rb)
+    {
+        if (disposed || rb.body != null) return;
+        var o = rb.Object;
+        var body = world.CreateBody(o.Position2, MathHelper.ToRadians(o.Rotation), BodyType.Dynamic);
+        rb.Configure(body);
+        rb.depth = DepthOf(o);
+        rb.worldIndex = bodies.Count;
+        bodies.Add(rb);
+        bodyOrderDirty = true;
+        o.poseDirty = false;
+        // Colliders already standing as static ground, or on a parent's body, now belong to this one.
+        var found = new List<Collider>();
+        o.GetComponentsInChildren(found);
+        foreach (var c in found)
+            if (c.IsBuilt) c.Attach();
+    }
+
+    internal void DestroyBody(Rigidbody rb)
+    {
+        if (rb.body == null) return;
+        var orphans = rb.colliders.ToArray();
+        foreach (var c in orphans) c.Detach();
+        if (!disposed) world.Remove(rb.body);
+        rb.Release();
+        RemoveAt(bodies, rb.worldIndex, static (x, i) => x.worldIndex = i);
+        rb.worldIndex = -1;
+        foreach (var c in orphans)
+            if (c.IsActiveAndEnabled && !c.IsDestroyed) c.Attach();
+    }
+
+    internal Body CreateStaticBody(SceneObject o)
+    {
+        var body = world.CreateBody(o.Position2, MathHelper.ToRadians(o.Rotation), BodyType.Static);
+        return body;
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        if (!disposed && body.World == world) world.Remove(body);
+    }
+
+    internal void Add(Collider c)
+    {
+        c.worldIndex = colliders.Count;
+        colliders.Add(c);
+        c.Object.poseDirty = false;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.worldIndex < 0) return;
+        RemoveAt(colliders, c.worldIndex, static (x, i) => x.worldIndex = i);
+        c.worldIndex = -1;
+    }
+
+    static void RemoveAt<T>(List<T> list, int index, Action<T, int> reindex)
+    {
+        int last = list.Count - 1;
+        if (index < last) { list[index] = list[last]; reindex(list[index], index); }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>Wakes the bodies around a static body that was moved by hand, which would
+    /// otherwise sleep through it appearing among them.</summary>
+    internal void WakeBodiesTouching(Body moved)
+    {
+        for (int i = 0; i < moved.FixtureList.Count; i++)
+        {
+            var f = moved.FixtureList[i];
+            for (int child = 0; child < f.ProxyCount; child++)
+            {
+                f.GetAABB(out AABB box, child);
+                world.QueryAABB(wakeCallback, ref box);
+            }
+        }
+    }
+
+    bool WakeFixtureBody(Fixture f)
+    {
+        if (f.Body.BodyType != BodyType.Static) f.Body.Awake = true;
+        return true;
+    }
+
+    /// <summary>Hands every body and collider of a surviving object tree over to this world.</summary>
+    internal void Receive(List<SceneObject> tree)
+    {
+        foreach (var o in tree)
+            foreach (var c in o.components)
+                if (c is Rigidbody rb && c.enableNotified && !c.destroyed) CreateBody(rb);
+        foreach (var o in tree)
+            foreach (var c in o.components)
+                if (c is Collider col && c.enableNotified && !c.destroyed && !col.IsBuilt) col.Attach();
+    }
+
+    /// <summary>Tears the world down. Bodies of objects that survive the scene keep their motion
+    /// and are remade in the next scene's world.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var rb in bodies) { rb.Release(); rb.worldIndex = -1; rb.colliders.Clear(); }
+        foreach (var c in colliders) c.Abandon();
+        bodies.Clear();
+        colliders.Clear();
+        contacts.Clear();
+        world.Clear();
+    }
 }

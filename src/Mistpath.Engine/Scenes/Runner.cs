@@ -1,3 +1,4 @@
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Storage;
@@ -12,9 +13,6 @@ namespace Mistpath.Engine.Scenes;
 /// </summary>
 public sealed class Runner
 {
-    /// <summary>At most this many fixed steps per frame; the rest of a long stall is dropped.</summary>
-    public int MaxStepsPerFrame = 8;
-
     public readonly Clock Clock = new();
     public readonly GameRandom Random;
     public readonly SceneRegistry Scenes;
@@ -25,6 +23,7 @@ public sealed class Runner
     public INativeBridge Native = new SilentNativeBridge();
     public IWebOpener Web = new RecordingWebOpener();
     public readonly InputState Input = new();
+    public readonly AudioSystem Audio;
 
     readonly HashSet<(Component, string)> reported = new();
     string? pendingLoad;
@@ -41,6 +40,7 @@ public sealed class Runner
         Store = store ?? Store.InMemory(Log);
         DelayedCalls = new DelayedCalls(Clock);
         Routines = new Routines(Clock);
+        Audio = new AudioSystem(Clock);
         Scene = new Scene(this, "");
         Scene.WakeAll();
     }
@@ -86,7 +86,6 @@ public sealed class Runner
         int steps = Clock.BeginFrame(realSeconds);
         var scene = Scene;
         scene.RunStarts();
-        if (steps > MaxStepsPerFrame) steps = MaxStepsPerFrame;
         for (int i = 0; i < steps; i++)
         {
             Clock.InFixedStep = true;

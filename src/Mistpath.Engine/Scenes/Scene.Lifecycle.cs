@@ -179,6 +179,7 @@ public sealed partial class Scene
                 o.Scene = this;
                 foreach (var c in o.components) { Register(c); if (c.enableNotified && !c.started) toStart.Add(c); }
             }
+            Physics.Receive(tree);
         }
     }
 }

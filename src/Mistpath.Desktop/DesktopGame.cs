@@ -1,0 +1,189 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Mistpath.Desktop.Hosting;
+using Mistpath.Desktop.Input;
+using Mistpath.Desktop.Rendering;
+
+namespace Mistpath.Desktop;
+
+/// <summary>
+/// The window: drives the session with real frame time, draws each frame at the virtual resolution into
+/// an offscreen target and scales that into the window with letter-boxing.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public static readonly Point VirtualSize = new(1280, 720);
+
+    readonly GraphicsDeviceManager graphics;
+    GameSession session;
+    readonly DesktopInput? input;
+    readonly bool deterministic;
+    RenderTarget2D frame = null!;
+    SpriteBatch batch = null!;
+    SceneRenderer renderer = null!;
+    KeyboardState lastKeys;
+
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Closes the window after the frame in which the session is done; off for a window that runs several sessions.</summary>
+    public bool ExitWhenDone = true;
+    /// <summary>The session has run its course and its final frame is drawn (and saved, and kept).</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Set to keep the pixels of the final frame, at the virtual resolution, in <see cref="LastFrame"/>.</summary>
+    public bool KeepLastFrame;
+    public Color[]? LastFrame { get; private set; }
+    /// <summary>The window's own pixels after the final frame, bars included.</summary>
+    public Color[]? LastWindow { get; private set; }
+    public Point LastWindowSize { get; private set; }
+
+    /// <param name="deterministic">Every frame 1/60 s of game time, as fast as possible, no live input:
+    /// a headless run that still needs pixels.</param>
+    public DesktopGame(GameSession session, bool deterministic)
+    {
+        this.session = session;
+        this.deterministic = deterministic;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = VirtualSize.X,
+            PreferredBackBufferHeight = VirtualSize.Y,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !deterministic,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Mistpath";
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (!deterministic) input = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
+    }
+
+    /// <summary>Hands the window a new session to run from its first frame.</summary>
+    public void Attach(GameSession next)
+    {
+        session = next;
+        Finished = false;
+        LastFrame = null;
+        LastWindow = null;
+    }
+
+    protected override void LoadContent()
+    {
+        batch = new SpriteBatch(GraphicsDevice);
+        frame = new RenderTarget2D(GraphicsDevice, VirtualSize.X, VirtualSize.Y, false, SurfaceFormat.Color, DepthFormat.None);
+        renderer = new SceneRenderer(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Finished) return;
+        var keys = Keyboard.GetState();
+        if (input != null)
+        {
+            HandleHostKeys(keys);
+            input.Update(IsActive, CurrentLetterbox(), session.Runner.Input);
+        }
+        lastKeys = keys;
+        float seconds = deterministic ? HeadlessHost.FrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        session.Frame(seconds);
+        base.Update(gameTime);
+    }
+
+    void HandleHostKeys(in KeyboardState keys)
+    {
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter))) ToggleFullscreen();
+        if (Pressed(keys, Keys.F3)) renderer.ShowColliders = !renderer.ShowColliders;
+        if (Pressed(keys, Keys.F12)) SaveScreenshot(Screenshots.NextPath(session.Context.DataFolder));
+    }
+
+    bool Pressed(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
+
+    void ToggleFullscreen()
+    {
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen)
+        {
+            graphics.PreferredBackBufferWidth = VirtualSize.X;
+            graphics.PreferredBackBufferHeight = VirtualSize.Y;
+        }
+        graphics.ApplyChanges();
+    }
+
+    Letterbox CurrentLetterbox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return new Letterbox(VirtualSize, new Point(pp.BackBufferWidth, pp.BackBufferHeight));
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (Finished) return;
+        GraphicsDevice.SetRenderTarget(frame);
+        renderer.Draw(session.Runner.Scene, batch, session.Context);
+        GraphicsDevice.SetRenderTarget(null);
+
+        var box = CurrentLetterbox();
+        GraphicsDevice.Clear(Color.Black);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(frame, box.Viewport, Color.White);
+        batch.End();
+        base.Draw(gameTime);
+
+        if (session.Done)
+        {
+            Finished = true;
+            if (session.Context.Options.Screenshot is string path) SaveScreenshot(path);
+            if (KeepLastFrame) CaptureLastFrame(box);
+            if (ExitWhenDone) Exit();
+        }
+    }
+
+    void CaptureLastFrame(in Letterbox box)
+    {
+        LastFrame = new Color[VirtualSize.X * VirtualSize.Y];
+        frame.GetData(LastFrame);
+        LastWindowSize = box.Window;
+        LastWindow = new Color[box.Window.X * box.Window.Y];
+        GraphicsDevice.GetBackBufferData(LastWindow);
+    }
+
+    /// <summary>Resizes the window, as a player dragging its corner would.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        graphics.PreferredBackBufferWidth = Math.Max(width, 1);
+        graphics.PreferredBackBufferHeight = Math.Max(height, 1);
+        if (graphics.GraphicsDevice != null) graphics.ApplyChanges();
+    }
+
+    void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var size = Window.ClientBounds.Size;
+        if (graphics.IsFullScreen || size.X <= 0 || size.Y <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == size.X && pp.BackBufferHeight == size.Y) return;
+        ResizeWindow(size.X, size.Y);
+    }
+
+    void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshots.Save(frame, path);
+            session.Context.Log.Info($"screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Context.Log.Error($"{path}: could not save the screenshot: {e.Message}");
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        frame?.Dispose();
+        batch?.Dispose();
+    }
+}

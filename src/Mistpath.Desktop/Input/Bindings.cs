@@ -1,0 +1,38 @@
+using Microsoft.Xna.Framework.Input;
+
+namespace Mistpath.Desktop.Input;
+
+/// <summary>Which keys and gamepad controls hold each action, indexed as <see cref="GameActions.All"/>.</summary>
+public sealed class Bindings
+{
+    public readonly Keys[][] Keyboard = new Keys[GameActions.All.Length][];
+    public readonly PadControl[][] Gamepad = new PadControl[GameActions.All.Length][];
+    /// <summary>How far a stick must lean, 0..1, before it counts as a direction; small enough for a light touch,
+    /// large enough that a worn stick resting off-centre does not walk the ninja.</summary>
+    public float StickDeadZone = 0.35f;
+
+    public static Bindings Defaults()
+    {
+        var b = new Bindings();
+        b.Set(GameActions.Left, new[] { Keys.Left, Keys.A }, new[] { PadControl.LeftStickLeft, PadControl.DPadLeft });
+        b.Set(GameActions.Right, new[] { Keys.Right, Keys.D }, new[] { PadControl.LeftStickRight, PadControl.DPadRight });
+        b.Set(GameActions.Jump, new[] { Keys.Space, Keys.W, Keys.Up }, new[] { PadControl.A });
+        b.Set(GameActions.Fi, new[] { Keys.J }, new[] { PadControl.X });
+        b.Set(GameActions.Dash, new[] { Keys.K }, new[] { PadControl.B });
+        b.Set(GameActions.Trans, new[] { Keys.L }, new[] { PadControl.Y });
+        b.Set(GameActions.Check, new[] { Keys.H }, new[] { PadControl.RightShoulder });
+        b.Set(GameActions.Pause, new[] { Keys.Escape }, new[] { PadControl.Start });
+        return b;
+    }
+
+    public void Set(string action, Keys[] keys, PadControl[] pad)
+    {
+        int i = GameActions.IndexOf(action);
+        if (i < 0) throw new ArgumentException($"no action named '{action}'", nameof(action));
+        Keyboard[i] = keys;
+        Gamepad[i] = pad;
+    }
+
+    public Keys[] KeysFor(string action) => Keyboard[GameActions.IndexOf(action)];
+    public PadControl[] PadFor(string action) => Gamepad[GameActions.IndexOf(action)];
+}

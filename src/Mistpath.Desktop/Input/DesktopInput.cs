@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Mistpath.Desktop.Rendering;
+using Mistpath.Engine.Native;
+
+namespace Mistpath.Desktop.Input;
+
+/// <summary>Reads the real devices once per frame into the runner's input: keyboard and gamepad as
+/// actions, real touches as fingers, and the mouse as finger 0 when no finger is down.</summary>
+public sealed class DesktopInput
+{
+    public readonly DeviceActions Actions;
+    readonly MouseTouch mouse = new();
+    readonly FingerSlots fingers = new();
+    bool hadFocus = true;
+    bool mouseFromFingers;
+
+    public DesktopInput(Bindings bindings) { Actions = new DeviceActions(bindings); }
+
+    public void Update(bool windowHasFocus, in Letterbox screen, InputState input)
+    {
+        if (!windowHasFocus)
+        {
+            // Keys let go while another window has focus never report their release.
+            if (hadFocus) { Actions.ReleaseAll(input); mouse.Cancel(input); }
+            hadFocus = false;
+            return;
+        }
+        hadFocus = true;
+        Actions.Update(Keyboard.GetState(), GamePad.GetState(PlayerIndex.One, GamePadDeadZone.None), input);
+
+        fingers.BeginFrame();
+        var touches = TouchPanel.GetState();
+        foreach (var t in touches)
+        {
+            if (t.State == TouchLocationState.Invalid) continue;
+            fingers.Report(t.Id, t.State != TouchLocationState.Released, screen.WindowToVirtual(t.Position), input);
+        }
+        fingers.EndFrame(input);
+
+        var m = Mouse.GetState();
+        bool mouseDown = m.LeftButton == ButtonState.Pressed;
+        // The system turns fingers into mouse clicks too; ignore the mouse until that click is over.
+        if (fingers.ActiveCount > 0) mouseFromFingers = true;
+        else if (!mouseDown) mouseFromFingers = false;
+        if (mouseFromFingers) { mouse.Cancel(input); return; }
+        mouse.Update(mouseDown, screen.WindowToVirtual(new Vector2(m.X, m.Y)), input);
+    }
+}

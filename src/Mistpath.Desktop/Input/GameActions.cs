@@ -1,0 +1,12 @@
+namespace Mistpath.Desktop.Input;
+
+/// <summary>The game's named entry points that keys, buttons and input scripts press and release.</summary>
+public static class GameActions
+{
+    public const string Left = "Left", Right = "Right", Jump = "Jump", Fi = "Fi", Dash = "Dash",
+        Trans = "Trans", Check = "Check", Pause = "Pause";
+
+    public static readonly string[] All = { Left, Right, Jump, Fi, Dash, Trans, Check, Pause };
+
+    public static int IndexOf(string action) => Array.IndexOf(All, action);
+}

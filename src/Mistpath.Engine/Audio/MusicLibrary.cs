@@ -1,0 +1,43 @@
+using Mistpath.Engine.Audio.Synth;
+using Mistpath.Engine.Content;
+using Mistpath.Engine.Native;
+
+namespace Mistpath.Engine.Audio;
+
+/// <summary>
+/// Loads the music files of a folder (<c>*.json</c>, one song each) and renders every song into a
+/// looping clip named "music." and the file's name, such as "music.theme_bamboo". A file with a
+/// mistake is reported and skipped.
+/// </summary>
+public static class MusicLibrary
+{
+    public static ClipLibrary LoadFolder(string folder, ILog log, int sampleRate = MusicSequencer.DefaultSampleRate)
+    {
+        var library = new ClipLibrary();
+        LoadFolderInto(library, folder, log, sampleRate);
+        return library;
+    }
+
+    public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = MusicSequencer.DefaultSampleRate)
+    {
+        if (!Directory.Exists(folder)) { log.Error($"{folder}: no music folder there"); return; }
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try { library.Add(MusicSequencer.ToClip(ReadFile(file), sampleRate)); }
+            catch (ContentError e) { log.Error(e.Message); }
+            catch (IOException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
+        }
+    }
+
+    public static Song ReadFile(string path) => Read(path, File.ReadAllText(path), "music." + Path.GetFileNameWithoutExtension(path));
+
+    public static Song Read(string file, string text, string name)
+    {
+        var json = new AudioJson(file);
+        using var doc = json.Parse(text);
+        return MusicReader.Read(json, doc.RootElement, name);
+    }
+}

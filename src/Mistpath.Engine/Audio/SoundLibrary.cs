@@ -1,0 +1,51 @@
+using Mistpath.Engine.Audio.Synth;
+using Mistpath.Engine.Content;
+using Mistpath.Engine.Native;
+
+namespace Mistpath.Engine.Audio;
+
+/// <summary>
+/// Loads the sound files of a folder (<c>*.json</c>, each an object of named sound entries) and
+/// synthesises them. A clip is named after its file and entry: "ninja.jump", "effects.blood_2".
+/// A file with a mistake is reported and skipped; the others still load.
+/// </summary>
+public static class SoundLibrary
+{
+    public static ClipLibrary LoadFolder(string folder, ILog log, int sampleRate = SfxGenerator.DefaultSampleRate)
+    {
+        var library = new ClipLibrary();
+        LoadFolderInto(library, folder, log, sampleRate);
+        return library;
+    }
+
+    public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = SfxGenerator.DefaultSampleRate)
+    {
+        if (!Directory.Exists(folder)) { log.Error($"{folder}: no sound folder there"); return; }
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try { foreach (var r in ReadFile(file)) library.Add(r.ToClip(sampleRate)); }
+            catch (ContentError e) { log.Error(e.Message); }
+            catch (IOException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
+        }
+    }
+
+    public static List<SoundRecipe> ReadFile(string path) =>
+        Read(path, File.ReadAllText(path), Path.GetFileNameWithoutExtension(path));
+
+    /// <summary>Reads every entry before any is rendered, so one mistake rejects the whole file.</summary>
+    public static List<SoundRecipe> Read(string file, string text, string group)
+    {
+        var json = new AudioJson(file);
+        using var doc = json.Parse(text);
+        var recipes = new List<SoundRecipe>();
+        foreach (var entry in json.Properties(doc.RootElement, ""))
+        {
+            if (entry.Name.Length == 0) throw json.Error("", "a sound has an empty name");
+            recipes.AddRange(SoundParamsReader.ReadEntry(json, group + "." + entry.Name, entry.Value, entry.Name));
+        }
+        return recipes;
+    }
+}

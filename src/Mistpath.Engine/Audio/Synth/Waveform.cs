@@ -1,0 +1,3 @@
+namespace Mistpath.Engine.Audio.Synth;
+
+public enum Waveform { Square, Saw, Sine, Noise, Triangle }

@@ -1,0 +1,22 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Mistpath.Engine.Physics;
+
+/// <summary>A circle centred on <see cref="Collider.Offset"/>; a stretched object scales it by its larger axis.</summary>
+public sealed class CircleCollider : Collider
+{
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; Refresh(); }
+    }
+
+    private protected override void BuildShapes(Body body, in ShapeFrame frame)
+    {
+        if (!(radius > 0f)) { ReportBadShape($"radius {radius} must be positive"); return; }
+        AddShape(body, new CircleShape(frame.MapRadius(radius), 1f) { Position = frame.Map(Offset) });
+    }
+}

@@ -1,0 +1,29 @@
+namespace Mistpath.Game.Level;
+
+/// <summary>The store keys the game's progress and settings live under.</summary>
+public static class SaveKeys
+{
+    public const string Coin = "Coin";
+    public const string DM = "DM";
+    public const string Chet = "Chet";
+    public const string AudioValue = "AudioValue";
+    public const string MusicOn = "MusicOn";
+    public const string Theme = "Theme";
+    public const string DashLevel = "DashLevel";
+    public const string FiLevel = "FiLevel";
+    public const string HPLevel = "HPLevel";
+    public const string TransLevel = "TransLevel";
+    public const string TransInUse = "TransInUse";
+    public const string CotTruyen = "CotTruyen";
+    public const string G11 = "G11";
+    public const string S1 = "S1";
+    public const string Rate = "Rate";
+    public const string Rated = "Rated";
+    public const string Tanxuat = "Tanxuat";
+    public const string RateCountDown = "RateCountDown";
+
+    /// <summary>Best scroll count of a level is kept under the level's name followed by this.</summary>
+    public const string ScrollSuffix = "Scroll";
+
+    public static string ScrollKey(string level) => level + ScrollSuffix;
+}

@@ -1,0 +1,19 @@
+using Mistpath.Engine.Components;
+using Mistpath.Engine.Scenes;
+
+namespace Mistpath.Game.Player;
+
+/// <summary>
+/// The anchor the ninja rides on: the ninja becomes its child, and it copies the position of
+/// whatever the ninja last stood on or clung to, so moving platforms carry the ninja.
+/// </summary>
+public sealed class NinjaPlatformRoot : Component
+{
+    /// <summary>The object the ninja last became attached to; never cleared (the ninja is detached instead).</summary>
+    public SceneObject? RootedTo;
+
+    protected override void Update()
+    {
+        if (RootedTo != null && RootedTo.Alive) Object.Position = RootedTo.Position;
+    }
+}
