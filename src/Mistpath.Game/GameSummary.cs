@@ -34,6 +34,8 @@ public static class GameSummary
                 ["coins"] = level.coin, ["diamonds"] = level.dM, ["lives"] = level.Life, ["scrolls"] = level.newScroll,
             };
         }
+        var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
+        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
         return fields;
     }
 }
