@@ -4,14 +4,14 @@ namespace Mistpath.Game.Player;
 
 /// <summary>
 /// The ninja's feel, in one place until the ninja's template carries it as content. The body is
-/// about 1 × 1.25 units; forces are per step of 0.02 s on a body of mass 1.
+/// about 1 × 1.25 units; forces are per step of 0.02 s.
 /// </summary>
 public static class NinjaTuning
 {
-    /// <summary>A run force of 8 N against a drag of 1 settles at 8 units/s: quick to cross a screen.</summary>
-    public const float PlayerSpeed = 400f;
+    /// <summary>A run force of 16 N on the 2 kg body against a drag of 1 settles at 8 units/s: quick to cross a screen.</summary>
+    public const float PlayerSpeed = 800f;
     /// <summary>A disguised object shuffles along at half the pace.</summary>
-    public const float PlayerSpeedTrans = 200f;
+    public const float PlayerSpeedTrans = 400f;
     /// <summary>Given at once from standstill or on turning, so the run starts without a wind-up.</summary>
     public const float maxVelocity = 6f;
     /// <summary>Ten units in a 0.4 s dash: about half a screen.</summary>
@@ -21,14 +21,15 @@ public static class NinjaTuning
     /// <summary>Three times world gravity keeps the arc short and the landing crisp.</summary>
     public const float gravityScalef = 3f;
     /// <summary>A small hop when the disguise starts or ends on the ground.</summary>
-    public const float forceUp = 150f;
+    public const float forceUp = 300f;
     /// <summary>Throws every half second feel quick without flooding the screen.</summary>
     public const float FiCoolDown = 0.5f;
     /// <summary>Long enough that a checkpoint is never bought by accident.</summary>
     public const float timeForChecking = 2f;
 
-    /// <summary>Light enough that the wall-jump push of 32 × JumpForce kicks off at 6.4 units/s.</summary>
-    public const float Mass = 1f;
+    /// <summary>Heavy enough that the two contact points' press onto the ground (600 N) cannot swallow a
+    /// take-off, light enough that the wall-jump push of 32 × JumpForce still kicks off at 3.2 units/s.</summary>
+    public const float Mass = 2f;
     /// <summary>Caps the run speed and the fall at speeds a player can follow.</summary>
     public const float LinearDrag = 1f;
     /// <summary>Damps the righting torques so the ninja settles upright instead of rocking.</summary>
