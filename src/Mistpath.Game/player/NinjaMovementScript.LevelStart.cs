@@ -20,8 +20,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Level start: order matters, the level manager's fade-in must begin before anything else.</summary>
     protected override void Start()
     {
-        MainEventsLog_script ??= Scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>()!;
-        if (MainEventsLog_script == null) Runner.Log.Error($"{this}: no level manager (object tagged \"MainEventLog\")");
+        FindLevelManager();
         MainEventsLog_script?.FadeIn();
 
         ResetRunState();
@@ -50,6 +49,14 @@ public sealed partial class NinjaMovementScript
         cameraScript = Scene.FindWithTag("Cam")?.GetComponent<CameraFollowTarget>();
 
         LoadDisguiseLook();
+    }
+
+    void FindLevelManager()
+    {
+        if (MainEventsLog_script != null) return;
+        var found = Scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
+        if (found != null) MainEventsLog_script = found;
+        else Runner.Log.Error($"{this}: no level manager (an object tagged \"MainEventLog\")");
     }
 
     void ResetRunState()
