@@ -1,21 +1,25 @@
-using System.Runtime.CompilerServices;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Scenes;
 
 namespace Mistpath.Game;
 
 /// <summary>
-/// What the host lends the game beyond the engine: resources looked up by name. One set per
-/// runner, so two runners (two tests) never see each other's resources.
+/// What game components look up by name at run time (a disguise skin's sprite, a template), kept per
+/// runner so two runs never share it.
 /// </summary>
 public sealed class GameServices
 {
-    static readonly ConditionalWeakTable<Runner, GameServices> byRunner = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runner, GameServices> byRunner = new();
 
-    /// <summary>A sprite by its resource name, or null when there is none of that name.</summary>
-    public Func<string, Sprite?>? Sprites;
+    public Func<string, Sprite?> Sprites = _ => null;
+    public Func<string, SceneObject?> Templates = _ => null;
 
-    public static GameServices Of(Runner runner) => byRunner.GetValue(runner, static _ => new GameServices());
+    public static GameServices For(Runner runner) => byRunner.GetValue(runner, static _ => new GameServices());
 
-    public Sprite? FindSprite(string name) => Sprites?.Invoke(name);
+    public static void Install(Runner runner, GameContent content)
+    {
+        var services = For(runner);
+        services.Sprites = name => content.Sprites.TryGet(name, out var s) ? s : null;
+        services.Templates = content.Templates.Find;
+    }
 }

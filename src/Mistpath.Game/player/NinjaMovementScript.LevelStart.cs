@@ -107,7 +107,7 @@ public sealed partial class NinjaMovementScript
         var renderer = Transformer?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (renderer == null) return;
         string skin = Runner.Store.GetString(SaveKeys.TransInUse);
-        renderer.Sprite = skin.Length == 0 ? null : GameServices.Of(Runner).FindSprite(skin);
+        renderer.Sprite = skin.Length == 0 ? null : GameServices.For(Runner).Sprites(skin);
         if (renderer.Sprite == null && skin.Length > 0)
             Runner.Log.Error($"{this}: no sprite named '{skin}' for the disguise look");
     }

@@ -72,7 +72,7 @@ public class NinjaLevelStartTests
         var w = OnFlatGround(runner =>
         {
             runner.Store.SetString(SaveKeys.TransInUse, skin);
-            GameServices.Of(runner).Sprites = name => name == stump.Name ? stump : null;
+            GameServices.For(runner).Sprites = name => name == stump.Name ? stump : null;
         });
         var look = w.Ninja.Transformer!.GetComponent<Mistpath.Engine.Components.SpriteRenderer>()!;
         Assert.Equal(hasSprite ? stump : null, look.Sprite);
