@@ -9,7 +9,7 @@ namespace Mistpath.Game.Tests.Level;
 
 public class FadeTests
 {
-    static readonly Lazy<AnimatorController> BlackScreenAnimator = new(() =>
+    internal static readonly Lazy<AnimatorController> BlackScreenAnimator = new(() =>
     {
         var sprites = SpriteLibrary.LoadFolder(RepositoryFiles.Content("sprites"), new MemoryLog());
         return AnimatorLoader.LoadFile(RepositoryFiles.Content("animators", "blackscreen.json"),
