@@ -8,6 +8,7 @@ public sealed class ClipLibrary
 
     public int Count => clips.Count;
     public IEnumerable<string> Names => clips.Keys;
+    public IEnumerable<AudioClip> All => clips.Values;
 
     /// <summary>Adds or replaces a clip under its own name.</summary>
     public void Add(AudioClip clip) => clips[clip.Name] = clip;

@@ -9,6 +9,7 @@ using static Mistpath.Engine.Tests.Animation.Controllers;
 
 namespace Mistpath.Engine.Tests.Animation;
 
+[Collection("AllocationTests")]
 public class SteadyPlayTests
 {
     public class Feet : Component

@@ -3,6 +3,12 @@ using Mistpath.Engine.Physics;
 
 namespace Mistpath.Engine.Tests.Physics;
 
+/// <summary>Counting a thread's allocations needs the machine to itself: other tests running
+/// alongside tier up shared code and grow shared caches on whatever thread touches them.</summary>
+[CollectionDefinition(nameof(AllocationTests), DisableParallelization = true)]
+public class AllocationCollection { }
+
+[Collection(nameof(AllocationTests))]
 public class AllocationTests
 {
     [Fact]

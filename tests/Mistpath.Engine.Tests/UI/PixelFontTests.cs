@@ -4,6 +4,7 @@ using Mistpath.Engine.UI;
 
 namespace Mistpath.Engine.Tests.UI;
 
+[Collection("AllocationTests")]
 public class PixelFontTests
 {
     // Glyphs of three widths make every sum below unambiguous: 'w' 3, 'i' 1, space 2, spacing 1.

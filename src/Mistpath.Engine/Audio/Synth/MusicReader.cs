@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Mistpath.Engine.Audio.Synth;
 
 /// <summary>
-/// Reads a music file: "tempo" (beats a minute), "stepsPerBeat", "instruments" by name, and
+/// Reads a music file: "tempo" (beats a minute), "stepsPerBeat", "stepsPerBar" (checked at each "|"), "instruments" by name, and
 /// "tracks" by name, each with an "instrument", a "volume", an optional "echo" {"beats",
 /// "feedback", "mix"} and either "notes" (note text) or "patterns" (named note texts) with an
 /// "order" such as "a a b a*2".
@@ -19,10 +19,11 @@ internal static class MusicReader
             switch (p.Name)
             {
                 case "tempo": song.Tempo = json.Number(p.Value, p.Name, 20f, 400f); break;
+                case "stepsPerBar": song.StepsPerBar = json.Integer(p.Value, p.Name); if (song.StepsPerBar < 1 || song.StepsPerBar > 256) throw json.Error(p.Name, "should be 1..256"); break;
                 case "stepsPerBeat": song.StepsPerBeat = json.Integer(p.Value, p.Name); if (song.StepsPerBeat < 1 || song.StepsPerBeat > 16) throw json.Error(p.Name, "should be 1..16"); break;
                 case "instruments": instrumentsEl = p.Value; break;
                 case "tracks": tracksEl = p.Value; break;
-                default: throw json.Error(p.Name, "is not a music setting (tempo, stepsPerBeat, instruments, tracks)");
+                default: throw json.Error(p.Name, "is not a music setting (tempo, stepsPerBeat, stepsPerBar, instruments, tracks)");
             }
         }
         if (instrumentsEl is not { } ie) throw json.Error("instruments", "is missing");
@@ -112,7 +113,7 @@ internal static class MusicReader
         if (notes != null)
         {
             if (patterns != null || order != null) throw json.Error(place, "has both notes and patterns; give one");
-            track.Notes.AddRange(ParseNotes(json, notes, root, AudioJson.Join(place, "notes"), out track.Steps));
+            track.Notes.AddRange(ParseNotes(json, notes, root, song.StepsPerBar, AudioJson.Join(place, "notes"), out track.Steps));
         }
         else
         {
@@ -122,7 +123,7 @@ internal static class MusicReader
             foreach (var p in json.Properties(pe, AudioJson.Join(place, "patterns")))
             {
                 string at = AudioJson.Join(AudioJson.Join(place, "patterns"), p.Name);
-                var list = ParseNotes(json, json.Text(p.Value, at), root, at, out int steps);
+                var list = ParseNotes(json, json.Text(p.Value, at), root, song.StepsPerBar, at, out int steps);
                 parsed[p.Name] = (list, steps);
             }
             foreach (var entry in order.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -147,10 +148,10 @@ internal static class MusicReader
         return track;
     }
 
-    static List<Note> ParseNotes(AudioJson json, string text, float root, string place, out int steps)
+    static List<Note> ParseNotes(AudioJson json, string text, float root, int stepsPerBar, string place, out int steps)
     {
         string? problem = null;
-        var notes = NoteText.Parse(text, root, out steps, (index, token, why) => problem ??= $"token {index} '{token}' {why}");
+        var notes = NoteText.Parse(text, root, stepsPerBar, out steps, (index, token, why) => problem ??= $"token {index} '{token}' {why}");
         if (problem != null) throw json.Error(place, problem);
         return notes;
     }

@@ -6,22 +6,28 @@ public readonly record struct Note(int Step, int Steps, float[] Frequencies, flo
 /// <summary>
 /// Note text: tokens split by spaces. "C4", "F#3", "Bb5" play a note (a lower-case letter plays it
 /// softly); "C4+E4+G4" a chord; "x" the instrument's own pitch softly and "X" accented; "-" holds the
-/// note before one step longer; "." rests; "|" marks a bar and is ignored.
+/// note before one step longer; "." rests; "|" ends a bar, and with a bar length given every bar
+/// must have exactly that many steps, which catches a note dropped or doubled while writing.
 /// </summary>
 public static class NoteText
 {
     public const float Soft = 0.55f;
 
     /// <summary>Parses one pattern; <paramref name="fail"/> names the token that is wrong.</summary>
-    public static List<Note> Parse(string text, float rootFrequency, out int steps, Action<int, string, string> fail)
+    public static List<Note> Parse(string text, float rootFrequency, int stepsPerBar, out int steps, Action<int, string, string> fail)
     {
         var notes = new List<Note>();
         steps = 0;
-        int index = 0;
+        int index = 0, barStart = 0;
         foreach (var token in text.Split((char[])[' ', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
         {
             index++;
-            if (token == "|") continue;
+            if (token == "|")
+            {
+                CheckBar(steps - barStart, stepsPerBar, index, token, fail);
+                barStart = steps;
+                continue;
+            }
             if (token == "-")
             {
                 if (notes.Count == 0 || notes[^1].Step + notes[^1].Steps != steps) fail(index, token, "holds a note, but no note sounds before it");
@@ -47,7 +53,13 @@ public static class NoteText
             notes.Add(new Note(steps, 1, freqs, soft ? Soft : 1f));
             steps++;
         }
+        if (steps > barStart) CheckBar(steps - barStart, stepsPerBar, index, "(end)", fail);
         return notes;
+    }
+
+    static void CheckBar(int length, int stepsPerBar, int index, string token, Action<int, string, string> fail)
+    {
+        if (stepsPerBar > 0 && length != stepsPerBar) fail(index, token, $"ends a bar of {length} steps; bars here have {stepsPerBar}");
     }
 
     /// <summary>Scientific pitch: A4 = 440 Hz, octaves 0..8.</summary>

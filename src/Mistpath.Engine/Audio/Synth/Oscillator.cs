@@ -33,6 +33,8 @@ internal struct Oscillator
                 s += Blep(p, dt);
                 float q = p - duty; if (q < 0f) q += 1f;
                 s -= Blep(q, dt);
+                // A narrow pulse sits off centre; taking its mean out keeps mixes from drifting.
+                s -= 2f * duty - 1f;
                 break;
             case Waveform.Saw:
                 s = 2f * p - 1f - Blep(p, dt);

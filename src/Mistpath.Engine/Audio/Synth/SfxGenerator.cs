@@ -33,8 +33,8 @@ public static class SfxGenerator
         var high = new HighPass();
         bool useLow = p.LowPass > 0f, useHigh = p.HighPass > 0f;
         float dt = 1f / rate;
-        // A short fade at the very end keeps a hard stop from clicking.
-        int fadeOut = Math.Min(count, rate / 500);
+        // Two-millisecond ramps at both ends keep a hard start or stop from clicking.
+        int fade = Math.Min(count / 2, rate / 500);
         for (int i = 0; i < count; i++)
         {
             float t = i * dt;
@@ -59,7 +59,8 @@ public static class SfxGenerator
                 s = high.Next(s);
             }
             float env = Envelope(p, t);
-            if (i >= count - fadeOut) env *= (count - i) / (float)fadeOut;
+            if (i < fade) env *= i / (float)fade;
+            else if (i >= count - fade) env *= (count - i) / (float)fade;
             into[offset + i] += s * env * p.Volume;
         }
     }

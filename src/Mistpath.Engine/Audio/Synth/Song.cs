@@ -6,6 +6,8 @@ public sealed class Song
     public string Name = "";
     public float Tempo = 100f;
     public int StepsPerBeat = 4;
+    /// <summary>0 leaves bar lengths unchecked.</summary>
+    public int StepsPerBar;
     public readonly List<Track> Tracks = new();
 
     public float StepSeconds => 60f / Tempo / StepsPerBeat;
