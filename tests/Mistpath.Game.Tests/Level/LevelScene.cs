@@ -59,6 +59,7 @@ public sealed class LevelScene
 
         var ninjaObject = s.Create("Ninja", new Vector3(3f, 1f, 0f));
         ninjaObject.Tag = "Player";
+        ninjaObject.AddComponent<Rigidbody>().IsKinematic = true;
         Ninja = ninjaObject.AddComponent<NinjaMovementScript>();
         Ninja.Enabled = false;
         Ninja.effectController = Effects;

@@ -15,17 +15,23 @@ public class SteadyPlayTests
             m.BlackScene.AddComponent<BlackScreen>();
         });
         var m = level.Manager;
+
+        // Aether's island solver makes a small object per awake island per step; that much is its own.
+        level.Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        level.Frames(30);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+
         m.FadeIn();
         m.DashCoolDownFill(30f); m.FiCoolDownFill(30f); m.TransCoolDownFill(30f); m.Trans2CoolDownFill(30f);
         m.FiGPress(30f);
         level.Effects.BV(30f);
         level.Frames(5);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        before = GC.GetAllocatedBytesForCurrentThread();
         level.Frames(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long busy = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(m.isDashFill && m.fiGing && m.BlackScene.ActiveSelf);
-        Assert.Equal(0, allocated);
+        Assert.True(m.isDashFill && m.fiGing && m.BlackScene!.ActiveSelf);
+        Assert.True(busy <= idle, $"{busy} bytes in 30 busy frames against {idle} idle");
     }
 }
