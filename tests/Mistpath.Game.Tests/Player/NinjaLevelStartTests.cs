@@ -37,7 +37,8 @@ public class NinjaLevelStartTests
     {
         var w = OnFlatGround();
         var n = w.Ninja;
-        Assert.Equal((3f, 8f, 4f, 5f), (n.DashCoolDown, n.TransCoolDown, n.timeTrans, n.timeBV));
+        // a fresh store: every upgrade at level 0
+        Assert.Equal((16f, 12f, 4f, 8f), (n.DashCoolDown, n.TransCoolDown, n.timeTrans, n.timeBV));
         Assert.Equal(NinjaTuning.PlayerSpeed, n.PlayerSpeedtg);
         Assert.NotNull(n.NinjaPlatformRoot);
         Assert.Equal("NINJA_PlatformRoot", n.NinjaPlatformRoot!.Object.Name);

@@ -55,7 +55,6 @@ public sealed class NinjaWorld
         var managerObject = scene.Create("MainEventLog");
         managerObject.Tag = "MainEventLog";
         Manager = managerObject.AddComponent<MainEventsLog>();
-        Manager.dashCoolDown = 3f; Manager.transCoolDown = 8f; Manager.transTime = 4f; Manager.timeBV = 5f;
 
         var ninja = scene.Create("Ninja", new Vector3(ninjaAt, 0f));
         ninja.Tag = "Player";
