@@ -16,6 +16,8 @@ public class LevelBaseContentTests
 {
     const float Step = 1f / 60f;
     const float StartX = -40f;
+    /// <summary>Past the fade-in, when the controls are the player's.</summary>
+    const int FadeFrames = 60;
 
     static readonly Lazy<(GameContent content, MemoryLog log)> Shipped = new(() =>
     {
@@ -89,21 +91,30 @@ public class LevelBaseContentTests
     }
 
     [Fact]
-    public void On_flat_ground_the_ninja_runs_into_the_level_and_the_camera_and_backdrop_follow()
+    public void A_level_fades_in_from_black_while_the_ninja_runs_in_then_hands_over_the_controls()
     {
         var level = OnFlatGround();
         var backdrop = level.Runner.Scene.Find("Backgrounds")!;
         float skyStart = backdrop.FindPath("Sky")!.Position.X, leavesStart = backdrop.FindPath("Leaves")!.Position.X;
         float camStartY = level.Cam.Position.Y;
+        var black = level.Runner.Scene.Find("FadeCanvas")!.FindPath("BlackScene")!;
+        var controls = level.Control("Controls");
 
-        level.Frames(120);
+        level.Frames(1);
+        Assert.True(black.ActiveSelf);
+        Assert.False(controls.ActiveSelf);
+        Assert.True(level.Controller.Btn_Right_bool);
 
+        level.Frames(119);
         Assert.Empty(level.Log.Errors);
+        Assert.False(black.ActiveSelf);
+        Assert.True(controls.ActiveSelf);
         var ninja = level.Ninja;
         Assert.True(level.Controller.IsGrounded);
+        Assert.False(level.Controller.Btn_Right_bool);
         Assert.InRange(ninja.Position.Y, 0.5f, 0.7f);
-        Assert.True(ninja.Position.X > StartX + 8f, $"ran only to x = {ninja.Position.X}");
-        Assert.Equal("Run", ninja.GetComponent<Animator>()!.CurrentStateName);
+        Assert.True(ninja.Position.X > StartX + 3f, $"ran in only to x = {ninja.Position.X}");
+        Assert.Equal("Idle", ninja.GetComponent<Animator>()!.CurrentStateName);
 
         Assert.InRange(level.Cam.Position.X, ninja.Position.X - 4f, ninja.Position.X + 4f);
         Assert.Equal(camStartY, level.Cam.Position.Y);
@@ -115,7 +126,7 @@ public class LevelBaseContentTests
     public void The_touch_pad_turns_the_ninja_and_lights_the_half_under_the_finger()
     {
         var level = OnFlatGround();
-        level.Frames(2);
+        level.Frames(FadeFrames);
         var pad = level.Control("Controls/ArrowPad");
         var leftLit = pad.FindPath("PadLeftLit")!.GetComponent<SpriteRenderer>()!;
 
@@ -139,7 +150,7 @@ public class LevelBaseContentTests
     public void The_jump_button_lifts_the_ninja_off_the_ground()
     {
         var level = OnFlatGround();
-        level.Frames(10);
+        level.Frames(FadeFrames);
         float groundY = level.Ninja.Position.Y;
         var button = level.Control("Controls/JumpButton");
 
