@@ -5,23 +5,62 @@ using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 namespace Mistpath.Engine.Physics;
 
 /// <summary>Two colliders touching, merged over every child contact between them (a chain touches
-/// edge by edge). Normals are kept pointing towards <see cref="A"/>.</summary>
+/// edge by edge). Normals are kept pointing towards <see cref="A"/>. Each side lists the pair
+/// among its own, so finding a pair scans the few pairs of its less crowded side instead of hashing.</summary>
 internal sealed class ContactPair
 {
     public Collider A = null!, B = null!;
     public bool IsTrigger;
     public bool IsNew;
+    /// <summary>Someone on either side takes this kind of report; only then are points gathered and reports sent.</summary>
+    public bool Heard;
     public int Stamp;
     public Vector2 Normal;
     public readonly ContactPoint[] points = new ContactPoint[Contact.MaxPoints];
     public int PointCount;
+    int indexInA, indexInB;
 
-    public void Reset(Collider a, Collider b, bool trigger)
+    /// <summary>The pair touching both colliders, if they touched in the last step or this one.</summary>
+    public static ContactPair? Between(Collider a, Collider b)
     {
-        A = a; B = b; IsTrigger = trigger; IsNew = true; Stamp = 0; PointCount = 0; Normal = Vector2.Zero;
+        var shorter = a.pairs.Count <= b.pairs.Count ? a : b;
+        var other = shorter == a ? b : a;
+        var list = shorter.pairs;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (p.A == other || p.B == other) return p;
+        }
+        return null;
     }
 
-    public void Release() { A = null!; B = null!; }
+    public void Begin(Collider a, Collider b, bool trigger)
+    {
+        A = a; B = b; IsTrigger = trigger; IsNew = true; Heard = false; Stamp = 0; PointCount = 0; Normal = Vector2.Zero;
+        indexInA = a.pairs.Count; a.pairs.Add(this);
+        indexInB = b.pairs.Count; b.pairs.Add(this);
+    }
+
+    /// <summary>Takes the pair out of both colliders' lists and lets go of them.</summary>
+    public void Release()
+    {
+        Unlist(A, indexInA);
+        Unlist(B, indexInB);
+        A = null!; B = null!;
+    }
+
+    static void Unlist(Collider c, int index)
+    {
+        var list = c.pairs;
+        int last = list.Count - 1;
+        if (index < last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            if (moved.A == c) moved.indexInA = index; else moved.indexInB = index;
+        }
+        list.RemoveAt(last);
+    }
 
     public void AddPoints(AetherContact c)
     {
@@ -33,18 +72,4 @@ internal sealed class ContactPair
         for (int i = 0; i < n && PointCount < points.Length; i++)
             points[PointCount++] = new ContactPoint(worldPoints[i], normal);
     }
-}
-
-internal readonly struct PairKey : IEquatable<PairKey>
-{
-    readonly long low, high;
-
-    public PairKey(Collider a, Collider b)
-    {
-        if (a.id < b.id) { low = a.id; high = b.id; } else { low = b.id; high = a.id; }
-    }
-
-    public bool Equals(PairKey other) => low == other.low && high == other.high;
-    public override bool Equals(object? obj) => obj is PairKey k && Equals(k);
-    public override int GetHashCode() => HashCode.Combine(low, high);
 }

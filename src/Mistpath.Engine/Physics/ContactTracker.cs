@@ -1,4 +1,3 @@
-using Mistpath.Engine.Components;
 using Mistpath.Engine.Messaging;
 using Mistpath.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -10,6 +9,8 @@ namespace Mistpath.Engine.Physics;
 /// world's touching contacts with the previous step's, then reports them to both sides. Polling
 /// after the step, rather than Aether's callbacks during it, means the world is unlocked when game
 /// code runs, and a pair that vanished because a body was removed still gets its end.
+/// Every touching pair is tracked, but only pairs someone listens to gather points and are
+/// reported, so a pile of bodies without handlers costs little more than the walk of the contacts.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -22,9 +23,10 @@ internal sealed class ContactTracker
         public Report(ContactPair pair, Phase phase) { Pair = pair; Phase = phase; }
     }
 
-    readonly Dictionary<PairKey, ContactPair> touching = new();
+    readonly List<ContactPair> touching = new();
     readonly Stack<ContactPair> pool = new();
     readonly List<Report> reports = new();
+    readonly List<ContactPair> ended = new();
     readonly Contact contact = new();
     int stamp;
 
@@ -38,37 +40,57 @@ internal sealed class ContactTracker
         {
             if (!c.IsTouching || !c.Enabled) continue;
             if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-            var key = new PairKey(a, b);
-            if (!touching.TryGetValue(key, out var pair))
-            {
-                pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-                pair.Reset(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
-                touching.Add(key, pair);
-            }
-            if (pair.Stamp != stamp) { pair.Stamp = stamp; pair.PointCount = 0; }
-            if (!pair.IsTrigger) pair.AddPoints(c);
-        }
-        foreach (var kv in touching)
-        {
-            var pair = kv.Value;
+            var pair = ContactPair.Between(a, b) ?? Start(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
             if (pair.Stamp != stamp)
             {
-                reports.Add(new Report(pair, Phase.End));
-                touching.Remove(kv.Key);
+                pair.Stamp = stamp;
+                pair.PointCount = 0;
+                // Listeners are judged as the step's contacts are gathered; one added while they
+                // are reported hears from the next step, as components joining a phase do.
+                pair.Heard = a.IsHeard(pair.IsTrigger) || b.IsHeard(pair.IsTrigger);
             }
-            else
-            {
-                reports.Add(new Report(pair, pair.IsNew ? Phase.Begin : Phase.Stay));
-                pair.IsNew = false;
-            }
+            if (pair.Heard && !pair.IsTrigger) pair.AddPoints(c);
         }
+        for (int i = 0; i < touching.Count;)
+        {
+            var pair = touching[i];
+            if (pair.Stamp != stamp)
+            {
+                // An end goes to whoever heard the pair touch; its normal is the last one gathered.
+                if (pair.Heard) { reports.Add(new Report(pair, Phase.End)); ended.Add(pair); }
+                else Recycle(pair);
+                int last = touching.Count - 1;
+                touching[i] = touching[last];
+                touching.RemoveAt(last);
+                continue;
+            }
+            if (pair.Heard) reports.Add(new Report(pair, pair.IsNew ? Phase.Begin : Phase.Stay));
+            pair.IsNew = false;
+            i++;
+        }
+    }
+
+    ContactPair Start(Collider a, Collider b, bool trigger)
+    {
+        var pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        pair.Begin(a, b, trigger);
+        touching.Add(pair);
+        return pair;
+    }
+
+    void Recycle(ContactPair pair)
+    {
+        pair.Release();
+        pool.Push(pair);
     }
 
     /// <summary>Ends every pair at once, as when the world is torn down.</summary>
     public void Clear()
     {
-        foreach (var kv in touching) { kv.Value.Release(); pool.Push(kv.Value); }
+        for (int i = 0; i < touching.Count; i++) Recycle(touching[i]);
+        for (int i = 0; i < ended.Count; i++) Recycle(ended[i]);
         touching.Clear();
+        ended.Clear();
         reports.Clear();
     }
 
@@ -80,12 +102,9 @@ internal sealed class ContactTracker
             if (reports[i].Phase != Phase.End) Send(reports[i]);
         for (int i = 0; i < reports.Count; i++)
             if (reports[i].Phase == Phase.End) Send(reports[i]);
-        for (int i = 0; i < reports.Count; i++)
-        {
-            var r = reports[i];
-            if (r.Phase == Phase.End) { r.Pair.Release(); pool.Push(r.Pair); }
-        }
         reports.Clear();
+        for (int i = 0; i < ended.Count; i++) Recycle(ended[i]);
+        ended.Clear();
     }
 
     void Send(Report r)
@@ -98,6 +117,7 @@ internal sealed class ContactTracker
     {
         var self = flip ? r.Pair.B : r.Pair.A;
         if (self.Object == null || self.Object.IsDestroyed || !self.Object.ActiveInHierarchy) return;
+        if (!self.IsHeard(r.Pair.IsTrigger)) return;
         if (!r.Pair.IsTrigger) contact.Fill(r.Pair, flip, withPoints: r.Phase != Phase.End);
         var other = flip ? r.Pair.A : r.Pair.B;
         SendToObject(self.Object, r, other);
