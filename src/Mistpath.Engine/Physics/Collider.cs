@@ -126,6 +126,8 @@ public abstract class Collider : Component
         onLayerChanged ??= _ => Scene?.Physics.Refilter(this);
         Object.LayerChanged += onLayerChanged;
         attached?.Join(this);
+        // A new body may bring listeners on its object to the pairs this collider is already in.
+        for (int i = 0; i < pairs.Count; i++) pairs[i].Rehear();
     }
 
     internal void Detach()

@@ -14,7 +14,10 @@ internal sealed class ContactPair
     public bool IsNew;
     /// <summary>Someone on either side takes this kind of report; only then are points gathered and reports sent.</summary>
     public bool Heard;
-    public int Stamp;
+    /// <summary>A begin or stay went out, so the pair's end is owed.</summary>
+    public bool Reported;
+    /// <summary>Aether's touching contacts between the two; none left means the pair ended.</summary>
+    public readonly List<AetherContact> contacts = new(2);
     public Vector2 Normal;
     public readonly ContactPoint[] points = new ContactPoint[Contact.MaxPoints];
     public int PointCount;
@@ -36,10 +39,13 @@ internal sealed class ContactPair
 
     public void Begin(Collider a, Collider b, bool trigger)
     {
-        A = a; B = b; IsTrigger = trigger; IsNew = true; Heard = false; Stamp = 0; PointCount = 0; Normal = Vector2.Zero;
+        A = a; B = b; IsTrigger = trigger; IsNew = true; Reported = false; PointCount = 0; Normal = Vector2.Zero;
         indexInA = a.pairs.Count; a.pairs.Add(this);
         indexInB = b.pairs.Count; b.pairs.Add(this);
+        Rehear();
     }
+
+    public void Rehear() => Heard = A.IsHeard(IsTrigger) || B.IsHeard(IsTrigger);
 
     /// <summary>Takes the pair out of both colliders' lists and lets go of them.</summary>
     public void Release()
@@ -47,6 +53,7 @@ internal sealed class ContactPair
         Unlist(A, indexInA);
         Unlist(B, indexInB);
         A = null!; B = null!;
+        contacts.Clear();
     }
 
     static void Unlist(Collider c, int index)
@@ -62,7 +69,13 @@ internal sealed class ContactPair
         list.RemoveAt(last);
     }
 
-    public void AddPoints(AetherContact c)
+    public void GatherPoints()
+    {
+        PointCount = 0;
+        for (int i = 0; i < contacts.Count; i++) AddPoints(contacts[i]);
+    }
+
+    void AddPoints(AetherContact c)
     {
         c.GetWorldManifold(out Vector2 normal, out FixedArray2<Vector2> worldPoints);
         // Aether's normal runs from fixture A to fixture B; ours points towards our A.

@@ -1,16 +1,16 @@
 using Mistpath.Engine.Messaging;
 using Mistpath.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
 namespace Mistpath.Engine.Physics;
 
 /// <summary>
-/// Works out which collider pairs began, kept or stopped touching in a step by comparing the
-/// world's touching contacts with the previous step's, then reports them to both sides. Polling
-/// after the step, rather than Aether's callbacks during it, means the world is unlocked when game
-/// code runs, and a pair that vanished because a body was removed still gets its end.
-/// Every touching pair is tracked, but only pairs someone listens to gather points and are
-/// reported, so a pile of bodies without handlers costs little more than the walk of the contacts.
+/// Keeps the collider pairs that touch, from Aether's begin and end events, and after each step
+/// reports which began, kept or stopped touching to both sides. The events only keep the books:
+/// game code runs after the step, with the world unlocked, and a pair that vanished because a body
+/// was removed still gets its end. Steady touching raises no events, and only pairs someone listens
+/// to gather points and are reported, so a resting pile without handlers costs next to nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -23,51 +23,49 @@ internal sealed class ContactTracker
         public Report(ContactPair pair, Phase phase) { Pair = pair; Phase = phase; }
     }
 
+    readonly Scene scene;
     readonly List<ContactPair> touching = new();
     readonly Stack<ContactPair> pool = new();
     readonly List<Report> reports = new();
     readonly List<ContactPair> ended = new();
     readonly Contact contact = new();
-    int stamp;
+    readonly BeginContactDelegate onBegin;
+    readonly EndContactDelegate onEnd;
+    int listenersSeen;
+
+    public ContactTracker(Scene scene)
+    {
+        this.scene = scene;
+        onBegin = OnBegin;
+        onEnd = OnEnd;
+    }
 
     public int TouchingCount => touching.Count;
 
-    public void Collect(World world)
+    public void Watch(ContactManager manager)
     {
-        stamp++;
-        var head = world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
-        {
-            if (!c.IsTouching || !c.Enabled) continue;
-            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-            var pair = ContactPair.Between(a, b) ?? Start(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
-            if (pair.Stamp != stamp)
-            {
-                pair.Stamp = stamp;
-                pair.PointCount = 0;
-                // Listeners are judged as the step's contacts are gathered; one added while they
-                // are reported hears from the next step, as components joining a phase do.
-                pair.Heard = a.IsHeard(pair.IsTrigger) || b.IsHeard(pair.IsTrigger);
-            }
-            if (pair.Heard && !pair.IsTrigger) pair.AddPoints(c);
-        }
-        for (int i = 0; i < touching.Count;)
-        {
-            var pair = touching[i];
-            if (pair.Stamp != stamp)
-            {
-                // An end goes to whoever heard the pair touch; its normal is the last one gathered.
-                if (pair.Heard) { reports.Add(new Report(pair, Phase.End)); ended.Add(pair); }
-                else Recycle(pair);
-                int last = touching.Count - 1;
-                touching[i] = touching[last];
-                touching.RemoveAt(last);
-                continue;
-            }
-            if (pair.Heard) reports.Add(new Report(pair, pair.IsNew ? Phase.Begin : Phase.Stay));
-            pair.IsNew = false;
-            i++;
-        }
+        manager.BeginContact = onBegin;
+        manager.EndContact = onEnd;
+    }
+
+    public void Unwatch(ContactManager manager)
+    {
+        manager.BeginContact = null;
+        manager.EndContact = null;
+    }
+
+    bool OnBegin(AetherContact c)
+    {
+        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return true;
+        var pair = ContactPair.Between(a, b) ?? Start(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+        pair.contacts.Add(c);
+        return true;
+    }
+
+    void OnEnd(AetherContact c)
+    {
+        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return;
+        ContactPair.Between(a, b)?.contacts.Remove(c);
     }
 
     ContactPair Start(Collider a, Collider b, bool trigger)
@@ -82,6 +80,41 @@ internal sealed class ContactTracker
     {
         pair.Release();
         pool.Push(pair);
+    }
+
+    /// <summary>Queues this step's reports: a begin or stay for every touching pair someone listens
+    /// to, and an end for every reported pair whose last contact went.</summary>
+    public void Collect()
+    {
+        if (scene.contactListenersJoined != listenersSeen)
+        {
+            listenersSeen = scene.contactListenersJoined;
+            for (int i = 0; i < touching.Count; i++) touching[i].Rehear();
+        }
+        for (int i = 0; i < touching.Count;)
+        {
+            var pair = touching[i];
+            if (pair.contacts.Count == 0)
+            {
+                // The pair stays listed on its colliders until its end has been reported.
+                if (pair.Reported) { reports.Add(new Report(pair, Phase.End)); ended.Add(pair); }
+                else Recycle(pair);
+                int last = touching.Count - 1;
+                touching[i] = touching[last];
+                touching.RemoveAt(last);
+                continue;
+            }
+            // Listeners are judged as the step's reports are queued; one that joins while they
+            // run hears from the next step, as components joining a phase do.
+            if (pair.Heard)
+            {
+                if (!pair.IsTrigger) pair.GatherPoints();
+                reports.Add(new Report(pair, pair.IsNew ? Phase.Begin : Phase.Stay));
+                pair.Reported = true;
+            }
+            pair.IsNew = false;
+            i++;
+        }
     }
 
     /// <summary>Ends every pair at once, as when the world is torn down.</summary>
