@@ -1,3 +1,4 @@
+using Mistpath.Desktop.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -16,14 +17,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public static readonly Point VirtualSize = new(1280, 720);
 
     readonly GraphicsDeviceManager graphics;
-    readonly GameSession session;
+    GameSession session;
     readonly DesktopInput? input;
     readonly bool deterministic;
     RenderTarget2D frame = null!;
     SpriteBatch batch = null!;
     SceneRenderer renderer = null!;
     KeyboardState lastKeys;
-    bool exiting;
+
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Closes the window after the frame in which the session is done; off for a window that runs several sessions.</summary>
+    public bool ExitWhenDone = true;
+    /// <summary>The session has run its course and its final frame is drawn (and saved, and kept).</summary>
+    public bool Finished { get; private set; }
 
     /// <summary>Set to keep the pixels of the final frame, at the virtual resolution, in <see cref="LastFrame"/>.</summary>
     public bool KeepLastFrame;
@@ -54,16 +61,34 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!deterministic) input = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
     }
 
+    /// <summary>Hands the window a new session to run from its first frame.</summary>
+    public void Attach(GameSession next)
+    {
+        session = next;
+        Finished = false;
+        LastFrame = null;
+        LastWindow = null;
+    }
+
+    MonoGameAudioOutput? audio;
+
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
         frame = new RenderTarget2D(GraphicsDevice, VirtualSize.X, VirtualSize.Y, false, SurfaceFormat.Color, DepthFormat.None);
-        renderer = new SceneRenderer(GraphicsDevice, session.Context);
+        renderer = new SceneRenderer(GraphicsDevice);
+        // A scripted run stays silent so it plays the same on any machine; a player hears the game.
+        if (!deterministic)
+        {
+            audio = new MonoGameAudioOutput(session.Context.Log);
+            audio.Preload(session.Runner.Audio.Clips);
+            session.Runner.Audio.Output = audio;
+        }
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (exiting) return;
+        if (Finished) return;
         var keys = Keyboard.GetState();
         if (input != null)
         {
@@ -105,9 +130,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (exiting) return;
+        if (Finished) return;
         GraphicsDevice.SetRenderTarget(frame);
-        renderer.Draw(session.Runner.Scene, batch);
+        renderer.Draw(session.Runner.Scene, batch, session.Context);
         GraphicsDevice.SetRenderTarget(null);
 
         var box = CurrentLetterbox();
@@ -119,10 +144,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         if (session.Done)
         {
-            exiting = true;
+            Finished = true;
             if (session.Context.Options.Screenshot is string path) SaveScreenshot(path);
             if (KeepLastFrame) CaptureLastFrame(box);
-            Exit();
+            if (ExitWhenDone) Exit();
         }
     }
 
@@ -168,6 +193,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        audio?.Dispose();
         frame?.Dispose();
         batch?.Dispose();
     }

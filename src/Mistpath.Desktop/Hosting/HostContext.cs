@@ -1,4 +1,5 @@
 using Mistpath.Desktop.CommandLine;
+using Mistpath.Engine.Content.Sprites;
 using Mistpath.Engine.Native;
 
 namespace Mistpath.Desktop.Hosting;
@@ -19,6 +20,9 @@ public sealed class HostContext
     {
         Options = options; DataFolder = dataFolder; ContentFolder = contentFolder; Log = log;
     }
+
+    /// <summary>The sprites and font the renderer draws with; the game loads them and sets this.</summary>
+    public SpriteLibrary? Sprites;
 
     public IReadOnlyList<Func<IReadOnlyDictionary<string, object?>>> SummaryProviders => summaryProviders;
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Mistpath.Engine.Physics;
 
 namespace Mistpath.Engine.Components;
 
@@ -41,6 +42,18 @@ public sealed class Camera2D : Component
         var p = Position;
         return new Vector2(p.X + (screen.X - ScreenSize.X * 0.5f) / ppu, p.Y - (screen.Y - ScreenSize.Y * 0.5f) / ppu);
     }
+
+    /// <summary>
+    /// The collider under a point of the screen among the layers of <paramref name="layerMask"/>, triggers
+    /// included (touch controls are usually triggers), and the world point picked; null when there is none.
+    /// </summary>
+    public Collider? Pick(Vector2 screenPoint, int layerMask, out Vector2 worldPoint)
+    {
+        worldPoint = ScreenToWorld(screenPoint);
+        return Scene.Physics.OverlapPoint(worldPoint, layerMask, includeTriggers: true);
+    }
+
+    public Collider? Pick(Vector2 screenPoint, int layerMask) => Pick(screenPoint, layerMask, out _);
 
     /// <summary>The camera the scene is seen through: the first active, enabled one.</summary>
     public static Camera2D? Current(Scenes.Scene scene) => scene.FindComponent<Camera2D>();

@@ -30,8 +30,9 @@ public sealed class Clock
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
-    /// <summary>How far the frame time is past the last fixed step, 0..1, for drawing bodies smoothly.</summary>
-    public float Interpolation => (float)Math.Clamp((frameTime - fixedTime) / FixedStep + 1.0, 0.0, 1.0);
+    /// <summary>How far the frame time is past the last fixed step, 0..1: the weight of a body's current pose
+    /// against its previous one when drawing it smoothly, one step behind.</summary>
+    public float Interpolation => (float)Math.Clamp((frameTime - fixedTime) / FixedStep, 0.0, 1.0);
 
     public float TimeScale
     {

@@ -1,8 +1,11 @@
 namespace Mistpath.Desktop.Tests.Window;
 
-/// <summary>One window at a time: the tests that open one share the process's single display connection.</summary>
+/// <summary>
+/// The window tests share one real window: a second game in one process, after the first is disposed,
+/// crashes inside SDL and the GL driver, so the window stays open and runs one session after another.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection
+public sealed class WindowCollection : ICollectionFixture<SharedWindow>
 {
     public const string Name = "window";
 }

@@ -43,6 +43,8 @@ public sealed class ValueConverter
         if (type == typeof(Color))
             return v.ValueKind == JsonValueKind.String && ContentColor.TryParse(v.GetString()!, out var c) ? c
                 : throw json.Error(at, $"expected a colour \"#rrggbb\" or \"#rrggbbaa\", found {ContentJson.Describe(v)}");
+        // A name may stand for a whole array where a lookup serves one (a sound and its variants).
+        if (v.ValueKind == JsonValueKind.String && !type.IsPrimitive && assets.Serves(type)) return Named(v.GetString()!, type, at);
         if (type.IsArray && type.GetArrayRank() == 1) return ArrayOf(v, type.GetElementType()!, at);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ListOf(v, type, at);
         if (v.ValueKind == JsonValueKind.String) return Named(v.GetString()!, type, at);

@@ -1,0 +1,145 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Engine.Components;
+using Mistpath.Engine.Content.Sprites;
+using Mistpath.Engine.Scenes;
+using Mistpath.Engine.UI;
+
+namespace Mistpath.Desktop.Rendering;
+
+/// <summary>Draws the screen-space canvases over the world, in ascending sort order; within a canvas,
+/// elements in tree order, so later siblings sit on top.</summary>
+public sealed class UiPass
+{
+    static readonly Comparison<(Canvas canvas, int sequence)> BySortOrder = static (a, b) =>
+        a.canvas.SortOrder != b.canvas.SortOrder ? a.canvas.SortOrder.CompareTo(b.canvas.SortOrder) : a.sequence.CompareTo(b.sequence);
+
+    static readonly Color SliderTrack = new(20, 20, 28, 200);
+    static readonly Color SliderFill = new(230, 200, 90);
+    static readonly Color SliderHandle = Color.White;
+
+    readonly Quads quads;
+    readonly RadialFills radial;
+    readonly List<(Canvas canvas, int sequence)> canvases = new();
+    Vector2 scale;
+    SpriteLibrary? sprites;
+
+    public UiPass(Quads quads, RadialFills radial) { this.quads = quads; this.radial = radial; }
+
+    public void Draw(Scene scene, Point screen, SpriteLibrary? library)
+    {
+        sprites = library;
+        canvases.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i]);
+        canvases.Sort(BySortOrder);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i].canvas;
+            scale = new Vector2(screen.X / (float)Math.Max(canvas.Size.X, 1), screen.Y / (float)Math.Max(canvas.Size.Y, 1));
+            DrawTree(canvas.Object, canvas);
+        }
+    }
+
+    void FindCanvases(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsShown) canvases.Add((canvas, canvases.Count));
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FindCanvases(children[i]);
+    }
+
+    void DrawTree(SceneObject o, Canvas owner)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case UIImage image when image.IsShown: DrawImage(image); break;
+                case UIText text when text.IsShown && sprites != null: DrawText(text); break;
+                case UISlider slider when slider.IsShown: DrawSlider(slider); break;
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            // A nested canvas draws in its own turn, with its own sort order.
+            if (children[i].GetComponent<Canvas>() is { } nested && nested != owner) continue;
+            DrawTree(children[i], owner);
+        }
+    }
+
+    RectangleF ToScreen(UIRect r) => new(r.Left * scale.X, r.Top * scale.Y, r.Size.X * scale.X, r.Size.Y * scale.Y);
+
+    void DrawImage(UIImage image)
+    {
+        var dest = ToScreen(image.Rect);
+        float fill = image.FillAmount;
+        if (image.Sprite == null) { DrawFilledRect(dest, image.Color, image.FillMethod, fill); return; }
+        var sprite = image.Sprite;
+        var src = sprite.Source;
+        switch (image.FillMethod)
+        {
+            // The screen edge follows the fill exactly; the source keeps whole texels, at most one stretched.
+            case FillMethod.Horizontal:
+                if (fill <= 0f) break;
+                int w = Math.Min(src.Width, (int)MathF.Ceiling(src.Width * fill));
+                quads.Stretched(sprite, new Rectangle(src.X, src.Y, w, src.Height), dest with { Width = dest.Width * fill }, image.Color);
+                break;
+            case FillMethod.Vertical:
+                if (fill <= 0f) break;
+                int h = Math.Min(src.Height, (int)MathF.Ceiling(src.Height * fill));
+                float dh = dest.Height * fill;
+                quads.Stretched(sprite, new Rectangle(src.X, src.Bottom - h, src.Width, h), dest with { Y = dest.Y + dest.Height - dh, Height = dh }, image.Color);
+                break;
+            case FillMethod.Radial:
+                if (fill >= 1f) quads.Stretched(sprite, src, dest, image.Color);
+                else if (fill > 0f) radial.Draw(sprite, dest, fill, image.Color);
+                break;
+            default:
+                quads.Stretched(sprite, src, dest, image.Color);
+                break;
+        }
+    }
+
+    void DrawFilledRect(RectangleF dest, Color color, FillMethod method, float fill)
+    {
+        switch (method)
+        {
+            case FillMethod.Horizontal: quads.Fill(dest with { Width = dest.Width * fill }, color); break;
+            case FillMethod.Vertical: quads.Fill(dest with { Y = dest.Y + dest.Height * (1f - fill), Height = dest.Height * fill }, color); break;
+            case FillMethod.Radial: if (fill > 0f) radial.Draw(null, dest, fill, color); break;
+            default: quads.Fill(dest, color); break;
+        }
+    }
+
+    void DrawText(UIText text)
+    {
+        var font = sprites!.Font;
+        var dest = ToScreen(text.Rect);
+        float k = text.FontSize * scale.Y / Math.Max(font.LineHeight, 1);
+        var size = font.Measure(text.Text, k);
+        float anchorX = text.Alignment switch
+        {
+            TextAlignment.Left => dest.X,
+            TextAlignment.Right => dest.X + dest.Width,
+            _ => dest.X + dest.Width * 0.5f,
+        };
+        var topLeft = new Vector2(TextDrawing.AlignedLeft(anchorX, size.X, text.Alignment), dest.Y + (dest.Height - size.Y) * 0.5f);
+        TextDrawing.Draw(quads, font, text.Text, topLeft, k, text.Color);
+    }
+
+    void DrawSlider(UISlider slider)
+    {
+        var dest = ToScreen(slider.Rect);
+        float t = slider.NormalizedValue;
+        float trackH = Math.Max(2f, dest.Height * 0.3f);
+        var track = new RectangleF(dest.X, dest.Y + (dest.Height - trackH) * 0.5f, dest.Width, trackH);
+        quads.Fill(track, SliderTrack);
+        quads.Fill(track with { Width = track.Width * t }, SliderFill);
+        float handleW = Math.Max(4f, dest.Height * 0.5f);
+        quads.Fill(new RectangleF(dest.X + dest.Width * t - handleW * 0.5f, dest.Y, handleW, dest.Height), SliderHandle);
+    }
+}

@@ -1,0 +1,79 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Engine.Content.Templates;
+using Mistpath.Engine.Content.Tiled;
+using Mistpath.Engine.Scenes;
+
+namespace Mistpath.Engine.Content.Levels;
+
+/// <summary>
+/// Fills a scene from a Tiled map: tile layers become <see cref="TileMap"/> objects (and ground
+/// colliders where marked), object layers place templates. A map that cannot be read at all is a
+/// <see cref="ContentError"/>; a faulty layer, object or property is reported and the rest loads.
+/// </summary>
+public sealed class LevelLoader
+{
+    readonly TemplateLibrary templates;
+    readonly Func<string, Sprite?>? sprites;
+    readonly Func<string, string> readText;
+    readonly TiledReader reader;
+
+    /// <param name="sprites">Finds a tile's sprite by name; without it tile maps carry names only.</param>
+    /// <param name="readText">Reads a content file; the disk unless a test supplies files.</param>
+    public LevelLoader(TemplateLibrary templates, Func<string, Sprite?>? sprites = null, Func<string, string>? readText = null)
+    {
+        this.templates = templates;
+        this.sprites = sprites;
+        this.readText = readText ?? File.ReadAllText;
+        reader = new TiledReader(this.readText);
+    }
+
+    /// <summary>Builds the level into the scene and returns what was wrong with the parts left out.</summary>
+    public List<ContentError> Load(string path, Scene scene)
+    {
+        var map = reader.ReadMap(path);
+        if (map.Orientation != "orthogonal") throw new ContentError(path, "orientation", $"'{map.Orientation}' maps are not supported; levels are orthogonal");
+        if (map.TileWidth <= 0 || map.TileHeight <= 0) throw new ContentError(path, "tilewidth", $"tiles of {map.TileWidth}x{map.TileHeight} pixels cannot be measured");
+        var build = new LevelBuild(path, map, scene);
+        var tiles = new TileLayerBuilder(build, new TileNames(path, readText), sprites, templates.Layers);
+        var objects = new ObjectPlacer(build, templates);
+        Walk(map.Layers, "", Vector2.Zero, 1f, true, build, tiles, objects);
+        objects.ApplyOverrides();
+        return build.Errors;
+    }
+
+    static void Walk(List<TiledLayer> layers, string parent, Vector2 offset, float opacity, bool visible,
+                     LevelBuild build, TileLayerBuilder tiles, ObjectPlacer objects)
+    {
+        foreach (var layer in layers)
+        {
+            var place = $"{parent}layer '{layer.Name}'";
+            var o = offset + layer.Offset;
+            float op = opacity * layer.Opacity;
+            bool vis = visible && layer.Visible;
+            try
+            {
+                switch (layer)
+                {
+                    case TiledTileLayer t: tiles.Build(t, place, o, op, vis); break;
+                    case TiledObjectLayer ol: objects.Place(ol, place, o, vis); break;
+                    case TiledGroupLayer g: Walk(g.Layers, place + " / ", o, op, vis, build, tiles, objects); break;
+                }
+            }
+            catch (ContentError e) { build.Errors.Add(e); }
+        }
+    }
+
+    /// <summary>Builds the level and logs every fault; never throws, so a bad level is an empty or partial scene.</summary>
+    public void Build(string path, Scene scene)
+    {
+        try
+        {
+            foreach (var e in Load(path, scene)) scene.Runner.Log.Error(e.Message);
+        }
+        catch (ContentError e) { scene.Runner.Log.Error(e.Message); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            scene.Runner.Log.Error(new ContentError(path, "", $"could not be loaded: {e.GetType().Name}: {e.Message}", e).Message);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Mistpath.Engine.Content.Templates;
+
+namespace Mistpath.Game;
+
+/// <summary>The game's physics layers by name, for templates and level files.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int IgnoreRaycast = 2;
+    /// <summary>On-screen touch controls, picked through the camera.</summary>
+    public const int TouchControls = 5;
+    public const int Ground = 6;
+    public const int Player = 8;
+    public const int Enemy = 9;
+    public const int Pickup = 10;
+    public const int Trap = 11;
+    public const int Shuriken = 12;
+    public const int Effects = 13;
+    /// <summary>The ninja while disguised: enemies ignore it.</summary>
+    public const int PlayerDisguised = 17;
+
+    public static LayerNames Names => new LayerNames()
+        .Add("Default", Default).Add("IgnoreRaycast", IgnoreRaycast).Add("TouchControls", TouchControls)
+        .Add("Ground", Ground).Add("Player", Player).Add("Enemy", Enemy).Add("Pickup", Pickup)
+        .Add("Trap", Trap).Add("Shuriken", Shuriken).Add("Effects", Effects).Add("PlayerDisguised", PlayerDisguised);
+}
