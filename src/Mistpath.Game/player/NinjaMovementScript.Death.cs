@@ -43,7 +43,10 @@ public sealed partial class NinjaMovementScript
         var p = Object.Position;
         ShowCorpse(kind, p);
         trainLine?.SetActive(false);
-        // The body waits out of sight while the corpse plays.
+        // The body waits out of sight while the corpse plays, held still: under its gravity it
+        // would fall back into the level before the rebirth, and touch what lies below.
+        body.Velocity = Vector2.Zero;
+        body.IsKinematic = true;
         Object.Position = p + new Vector3(0f, BodyParkingHeight, 0f);
 
         MainEventsLog_script?.Object.SendMessage("PlayerDied", kind);

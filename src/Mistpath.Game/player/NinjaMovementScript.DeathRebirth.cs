@@ -39,6 +39,7 @@ public sealed partial class NinjaMovementScript
 
         Object.Position = ActiveCheckpoint;
         if (cameraScript != null) cameraScript.FollowSpeed -= CameraPanBoost;
+        body.IsKinematic = false;
         body.Velocity = Vector2.Zero;
     }
 
