@@ -75,6 +75,8 @@ public sealed partial class NinjaMovementScript
     void ShowCorpse(string kind, Vector3 p)
     {
         var corpse = caiXac ??= ragdollTotal?.GetComponent<XacChetChay>();
+        // The corpse lives in the level, apart from the ninja's template, so it learns its ninja here.
+        if (corpse != null) corpse.playerScript ??= this;
         switch (kind)
         {
             case "Doc": corpse?.DocAction(p); break;
