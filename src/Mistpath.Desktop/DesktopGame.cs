@@ -1,3 +1,4 @@
+using Mistpath.Desktop.Audio;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -69,11 +70,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         LastWindow = null;
     }
 
+    MonoGameAudioOutput? audio;
+
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
         frame = new RenderTarget2D(GraphicsDevice, VirtualSize.X, VirtualSize.Y, false, SurfaceFormat.Color, DepthFormat.None);
         renderer = new SceneRenderer(GraphicsDevice);
+        // A scripted run stays silent so it plays the same on any machine; a player hears the game.
+        if (!deterministic)
+        {
+            audio = new MonoGameAudioOutput(session.Context.Log);
+            audio.Preload(session.Runner.Audio.Clips);
+            session.Runner.Audio.Output = audio;
+        }
     }
 
     protected override void Update(GameTime gameTime)
@@ -183,6 +193,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         renderer?.Dispose();
+        audio?.Dispose();
         frame?.Dispose();
         batch?.Dispose();
     }

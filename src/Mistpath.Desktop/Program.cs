@@ -9,7 +9,7 @@ public static class Program
     public const int BadUsage = 2;
     public const int CannotRun = 1;
 
-    public static int Main(string[] args) => Run(args, new DemoSetup(), Console.Out, Console.Error);
+    public static int Main(string[] args) => Run(args, new MistpathSetup(), Console.Out, Console.Error);
 
     /// <summary>The whole program behind its streams, so a test can run it as a player would.</summary>
     public static int Run(string[] args, IGameSetup setup, TextWriter output, TextWriter errors)

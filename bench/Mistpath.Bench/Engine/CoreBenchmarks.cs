@@ -6,7 +6,7 @@ using Mistpath.Engine.Timing;
 
 namespace Mistpath.Bench.Engine;
 
-/// <summary>The engine's per-call costs. A direct virtual call is the baseline a message is measured against.</summary>
+/// <summary>The engine's per-call costs. A direct (not inlined) virtual call is the baseline a message is measured against.</summary>
 [MemoryDiagnoser]
 public class CoreBenchmarks
 {
@@ -15,6 +15,7 @@ public class CoreBenchmarks
         public int Hits;
         public void Hit(Microsoft.Xna.Framework.Vector2 p) => Hits++;
         public void Tick() => Hits++;
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
         public virtual void Direct() => Hits++;
         public System.Collections.IEnumerator Loop()
         {

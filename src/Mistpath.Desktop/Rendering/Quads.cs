@@ -54,6 +54,19 @@ public sealed class Quads
         batch.Draw(texture, screen, src, Tint(tint), radians, origin, scale, flip, 0f);
     }
 
+    /// <summary>A sprite centred on a point whatever its pivot, with its edges on whole pixels so
+    /// neighbouring tiles meet without seams.</summary>
+    public void Cell(Sprite sprite, Vector2 centre, float scale, Color tint, SpriteEffects flip)
+    {
+        var texture = atlas.Page(sprite.AtlasPage);
+        var src = sprite.Source;
+        float w = src.Width * scale, h = src.Height * scale;
+        float left = MathF.Round(centre.X - w * 0.5f), top = MathF.Round(centre.Y - h * 0.5f);
+        var dest = new Rectangle((int)left, (int)top, (int)(MathF.Round(centre.X + w * 0.5f) - left), (int)(MathF.Round(centre.Y + h * 0.5f) - top));
+        if (texture == null) { Report(sprite.Name); batch.Draw(fallbackWhite, dest, Missing); return; }
+        batch.Draw(texture, dest, src, Tint(tint), 0f, Vector2.Zero, flip, 0f);
+    }
+
     /// <summary>Part of a sprite stretched over a screen rectangle (UI images and their fills).</summary>
     public void Stretched(Sprite sprite, Rectangle source, RectangleF dest, Color tint)
     {

@@ -45,6 +45,7 @@ public sealed class WorldDrawList
             {
                 case SpriteRenderer r when r.IsDrawn: Add(r, r.SortingLayer, r.SortingOrder); break;
                 case WorldText t when t.IsDrawn: Add(t, t.SortingLayer, t.SortingOrder); break;
+                case Mistpath.Engine.Content.Levels.TileMap m when m.IsActiveAndEnabled: Add(m, m.SortingLayer, m.SortingOrder); break;
                 case ParticleEmitter p when p.ParticleCount > 0 && p.IsActiveAndEnabled: Add(p, p.SortingLayer, p.SortingOrder); break;
             }
         }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Mistpath.Engine.Components;
+using Mistpath.Engine.Content.Levels;
 using Mistpath.Engine.Content.Sprites;
 using Mistpath.Engine.Particles;
 using Mistpath.Engine.Scenes;
@@ -23,7 +24,9 @@ public sealed class WorldPass
         {
             switch (list[i].Component)
             {
+                case SpriteRenderer { RepeatX: true } r: DrawRepeated(r, camera); break;
                 case SpriteRenderer r: DrawSprite(r, camera); break;
+                case TileMap m: DrawTiles(m, camera); break;
                 case ParticleEmitter p: DrawParticles(p, camera, sprites); break;
                 case WorldText t: if (sprites != null) DrawText(t, camera, sprites); break;
             }
@@ -43,6 +46,57 @@ public sealed class WorldPass
         // World angles turn counter-clockwise with y up; on the y-down screen that is a negative angle.
         quads.Sprite(sprite, camera.WorldToScreen(position), new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k),
             -MathHelper.ToRadians(degrees), r.Color, flip);
+    }
+
+    /// <summary>A backdrop repeated side by side over the visible width, anchored at its object.</summary>
+    void DrawRepeated(SpriteRenderer r, Camera2D camera)
+    {
+        var sprite = r.Sprite!;
+        var o = r.Object;
+        var scale = o.LossyScale;
+        float k = camera.PixelsPerUnit / sprite.PixelsPerUnit;
+        var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
+        float width = sprite.Source.Width * size.X;
+        if (width < 1f) return;
+        var at = camera.WorldToScreen(o.Position2);
+        // Step from the copy nearest the left edge so every pixel column of the view is covered once.
+        float pivotX = sprite.Pivot.X * width;
+        float first = at.X - MathF.Ceiling((at.X - pivotX) / width) * width;
+        for (float x = first; x - pivotX < camera.ScreenSize.X; x += width)
+            quads.Sprite(sprite, new Vector2(x, at.Y), size, 0f, r.Color, r.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None);
+    }
+
+    /// <summary>The cells of a tile layer that fall inside the view.</summary>
+    void DrawTiles(TileMap m, Camera2D camera)
+    {
+        var (min, max) = camera.VisibleArea;
+        var origin = m.Object.Position2;
+        float t = m.TileSize;
+        int c0 = Math.Max(0, (int)MathF.Floor((min.X - origin.X) / t) - 1);
+        int c1 = Math.Min(m.Width - 1, (int)MathF.Ceiling((max.X - origin.X) / t));
+        // Rows count down from the top of the grid, world y counts up from its bottom.
+        int r0 = Math.Max(0, m.Height - (int)MathF.Ceiling((max.Y - origin.Y) / t) - 1);
+        int r1 = Math.Min(m.Height - 1, m.Height - (int)MathF.Floor((min.Y - origin.Y) / t));
+        var tint = new Color(255, 255, 255, (int)(MathHelper.Clamp(m.Opacity, 0f, 1f) * 255f));
+        for (int row = r0; row <= r1; row++)
+        {
+            for (int col = c0; col <= c1; col++)
+            {
+                int i = m.IndexOf(col, row);
+                var sprite = m.Sprites[i];
+                if (sprite == null)
+                {
+                    if (m.SpriteNames[i].Length > 0) quads.Report(m.SpriteNames[i]);
+                    continue;
+                }
+                var centre = origin + m.CellCentre(col, row);
+                float k = t * camera.PixelsPerUnit / sprite.Source.Width;
+                var flip = SpriteEffects.None;
+                if ((m.Flips[i] & TileFlip.Horizontal) != 0) flip |= SpriteEffects.FlipHorizontally;
+                if ((m.Flips[i] & TileFlip.Vertical) != 0) flip |= SpriteEffects.FlipVertically;
+                quads.Cell(sprite, camera.WorldToScreen(centre), k, tint, flip);
+            }
+        }
     }
 
     void DrawParticles(ParticleEmitter p, Camera2D camera, SpriteLibrary? sprites)

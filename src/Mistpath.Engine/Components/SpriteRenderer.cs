@@ -16,6 +16,8 @@ public sealed class SpriteRenderer : Component
     public int SortingLayer;
     public int SortingOrder;
     public bool Visible = true;
+    /// <summary>Repeat the sprite side by side across the whole view: parallax backdrops.</summary>
+    public bool RepeatX;
 
     /// <summary>What the host should draw this frame: a sprite, shown, on a live active object.</summary>
     public bool IsDrawn => Visible && Sprite != null && Color.A > 0 && IsActiveAndEnabled;

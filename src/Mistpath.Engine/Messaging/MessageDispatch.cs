@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using Mistpath.Engine.Components;
@@ -13,8 +14,8 @@ public static class MessageDispatch
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    static readonly Dictionary<(Type, string), Action<Component>?> noArg = new();
-    static readonly object gate = new();
+    // Read without locks on every send; a miss compiles once and publishes the delegate.
+    static readonly ConcurrentDictionary<(Type, string), Action<Component>?> noArg = new();
 
     public static void Send(SceneObject target, string method)
     {
@@ -50,20 +51,16 @@ public static class MessageDispatch
     /// <summary>The no-argument method of that name on the type, or null.</summary>
     public static Action<Component>? Resolve(Type type, string method)
     {
-        lock (gate)
+        if (noArg.TryGetValue((type, method), out var found)) return found;
+        Action<Component>? made = null;
+        var m = Find(type, method, null);
+        if (m != null)
         {
-            if (noArg.TryGetValue((type, method), out var found)) return found;
-            Action<Component>? made = null;
-            var m = Find(type, method, null);
-            if (m != null)
-            {
-                var p = Expression.Parameter(typeof(Component));
-                var body = Expression.Call(Expression.Convert(p, type), m);
-                made = Expression.Lambda<Action<Component>>(body, p).Compile();
-            }
-            noArg[(type, method)] = made;
-            return made;
+            var p = Expression.Parameter(typeof(Component));
+            var body = Expression.Call(Expression.Convert(p, type), m);
+            made = Expression.Lambda<Action<Component>>(body, p).Compile();
         }
+        return noArg.GetOrAdd((type, method), made);
     }
 
     internal static MethodInfo? Find(Type type, string method, Type? argType)
@@ -83,25 +80,21 @@ public static class MessageDispatch
 
     static class WithArg<T>
     {
-        static readonly Dictionary<(Type, string), Action<Component, T>?> cache = new();
+        static readonly ConcurrentDictionary<(Type, string), Action<Component, T>?> cache = new();
 
         public static Action<Component, T>? Resolve(Type type, string method)
         {
-            lock (cache)
+            if (cache.TryGetValue((type, method), out var found)) return found;
+            Action<Component, T>? made = null;
+            var m = Find(type, method, typeof(T));
+            if (m != null)
             {
-                if (cache.TryGetValue((type, method), out var found)) return found;
-                Action<Component, T>? made = null;
-                var m = Find(type, method, typeof(T));
-                if (m != null)
-                {
-                    var c = Expression.Parameter(typeof(Component));
-                    var a = Expression.Parameter(typeof(T));
-                    Expression arg = m.GetParameters()[0].ParameterType == typeof(T) ? a : Expression.Convert(a, m.GetParameters()[0].ParameterType);
-                    made = Expression.Lambda<Action<Component, T>>(Expression.Call(Expression.Convert(c, type), m, arg), c, a).Compile();
-                }
-                cache[(type, method)] = made;
-                return made;
+                var c = Expression.Parameter(typeof(Component));
+                var a = Expression.Parameter(typeof(T));
+                Expression arg = m.GetParameters()[0].ParameterType == typeof(T) ? a : Expression.Convert(a, m.GetParameters()[0].ParameterType);
+                made = Expression.Lambda<Action<Component, T>>(Expression.Call(Expression.Convert(c, type), m, arg), c, a).Compile();
             }
+            return cache.GetOrAdd((type, method), made);
         }
     }
 }

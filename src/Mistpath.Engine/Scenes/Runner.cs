@@ -31,6 +31,9 @@ public sealed class Runner
     public Scene Scene { get; private set; }
     public bool QuitRequested { get; private set; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised when the game asks for loaded resources nothing refers to any more to be let go;
+    /// the host owns the textures and sounds, so it decides what that means.</summary>
+    public event Action? UnusedResourcesReleaseRequested;
 
     public Runner(SceneRegistry? scenes = null, int? seed = null, ILog? log = null, Store? store = null)
     {
@@ -78,6 +81,8 @@ public sealed class Runner
     }
 
     public void Quit() => QuitRequested = true;
+
+    public void ReleaseUnusedResources() => UnusedResourcesReleaseRequested?.Invoke();
 
     /// <summary>Runs one frame: starts, fixed steps with physics, Update, routines and delayed calls,
     /// LateUpdate, then the end-of-frame destroys and any scene load that was asked for.</summary>

@@ -57,7 +57,8 @@ sealed class StoreFile
         string backup = FreeBackupPath();
         try
         {
-            File.Move(FilePath, backup);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, backup);
+            else File.Move(FilePath, backup);
             log.Error($"store {FilePath}: {problem}; moved it to {backup} and started from defaults");
         }
         catch (Exception e)

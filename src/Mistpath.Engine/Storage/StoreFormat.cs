@@ -102,7 +102,7 @@ static class StoreFormat
         var number = line.AsSpan(at);
         if (kind == StoreValueKind.Int)
         {
-            if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
+            if (!int.TryParse(number, NumberStyles.AllowLeadingSign | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int i))
                 throw new FormatException($"\"{number}\" is not a 32-bit integer");
             return StoreValue.Of(i);
         }

@@ -1,4 +1,6 @@
 using Mistpath.Engine.Components;
+using Mistpath.Engine.Particles;
+using Mistpath.Engine.Scenes;
 
 namespace Mistpath.Game.Effects;
 
@@ -7,4 +9,10 @@ public sealed partial class VongBaoVe : Component
 {
     /// <summary>Game time until which the bubble shows.</summary>
     public float timeBV;
+    /// <summary>The bubble's own emitter.</summary>
+    public ParticleEmitter? particle;
+    /// <summary>The ninja, found by tag at start and again when missing.</summary>
+    public SceneObject? player;
+    /// <summary>The bubble has already been parked.</summary>
+    public bool remove;
 }

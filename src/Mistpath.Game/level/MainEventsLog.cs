@@ -48,6 +48,8 @@ public sealed partial class MainEventsLog : Component
     // ---- scene references (content) ----
     public NinjaMovementScript NinjaMovScript = null!;
     public CameraFollowTarget? cameraScript;
+    /// <summary>The object holding the ad creator, found by name at level start; its calls go by message.</summary>
+    public SceneObject? adCT;
     public HUDText? HUDOut, HUDCrit;
     public SceneObject? PlayCanvas, PlaySkillsCanvas, PauseCanvas, SettingCanvas, HoiSinhCanvas;
     public UIText? mangchet;
@@ -95,6 +97,16 @@ public sealed partial class MainEventsLog : Component
     public AudioSource? AudioSource_Ting;
     public AudioClip? tingting;
     public AudioSource? AudioSource_Click;
+
+    // ---- cool-down displays: flag, end time and length per skill image ----
+    public bool isDashFill, isFiFill, isTransFill, isTrans2Fill;
+    public float timeDashFill, timeFiFill, timeTransFill, timeTrans2Fill;
+    public float dtime, ftime, ttime, t2time;
+
+    // ---- bought-checkpoint charge ----
+    public bool fiGing;
+    /// <summary>Seconds charged so far, and seconds needed.</summary>
+    public float FiGAdd, fiGTime;
 
     // ---- voice de-duplication: the last two picks per voice list ----
     public int rand1, rand2, ra1, ra2, ran1, ran2;

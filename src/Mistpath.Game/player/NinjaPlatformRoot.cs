@@ -14,6 +14,9 @@ public sealed class NinjaPlatformRoot : Component
 
     protected override void Update()
     {
-        if (RootedTo != null && RootedTo.Alive) Object.Position = RootedTo.Position;
+        if (RootedTo == null || !RootedTo.Alive) return;
+        var p = RootedTo.Position;
+        // Moving the anchor moves the ninja's body by hand; skip it when nothing moved.
+        if (p != Object.Position) Object.Position = p;
     }
 }

@@ -72,7 +72,7 @@ public class AnimatorLoaderTests
     [Fact]
     public void Shipped_example_loads_with_every_feature()
     {
-        var path = Path.Combine(RepoRoot(), "content", "animators", "example.json");
+        var path = Path.Combine(RepoRoot(), "content", "animators", "examples", "example.json");
         var c = AnimatorLoader.LoadFile(path, AnySprite);
         Assert.Equal("example", c.Name);
         Assert.Equal("Idle", c.States[c.DefaultState].Name);

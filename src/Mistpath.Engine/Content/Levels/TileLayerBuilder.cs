@@ -31,8 +31,10 @@ sealed class TileLayerBuilder
         {
             Width = layer.Width, Height = layer.Height,
             SpriteNames = new string[count], Sprites = new Sprite?[count], Flips = new TileFlip[count],
-            DrawOrder = build.DrawOrder++, Opacity = opacity, Parallax = layer.Parallax,
+            DrawOrder = build.DrawOrder, Opacity = opacity, Parallax = layer.Parallax,
+            SortingOrder = layer.Properties.Find("sortingOrder")?.Value switch { long n => (int)n, double d => (int)d, _ => build.DrawOrder - 1000 },
         };
+        build.DrawOrder++;
         var solid = new bool[count];
         int outside = 0;
         string firstOutside = "";

@@ -20,6 +20,11 @@ public sealed class TileMap : Component
     public TileFlip[] Flips = Array.Empty<TileFlip>();
     /// <summary>Lower draws first: the layer's place in the level from the back.</summary>
     public int DrawOrder;
+    /// <summary>Where the layer sorts among sprites: by default behind every object (order below 0),
+    /// back to front as the map lists its layers; a layer's <c>sortingOrder</c> property puts it elsewhere,
+    /// e.g. foreground leaves in front of the ninja.</summary>
+    public int SortingLayer;
+    public int SortingOrder;
     public float Opacity = 1f;
     /// <summary>How much the layer moves with the camera (1 moves with the world).</summary>
     public Vector2 Parallax = Vector2.One;

@@ -1,0 +1,41 @@
+using Mistpath.Engine.Physics;
+using Mistpath.Engine.Scenes;
+using Mistpath.Game.Level;
+using Mistpath.Game.Player;
+
+namespace Mistpath.Game;
+
+/// <summary>What a headless run reports about the level at exit: the ninja and the level's counters.</summary>
+public static class GameSummary
+{
+    public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
+    {
+        var fields = new Dictionary<string, object?>();
+        var scene = runner.Scene;
+        var ninja = scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+        if (ninja != null)
+        {
+            var body = ninja.Object.GetComponent<Rigidbody>();
+            var p = ninja.Object.Position;
+            var v = body?.Velocity ?? default;
+            fields["ninja"] = new Dictionary<string, object?>
+            {
+                ["x"] = Math.Round(p.X, 3), ["y"] = Math.Round(p.Y, 3),
+                ["vx"] = Math.Round(v.X, 3), ["vy"] = Math.Round(v.Y, 3),
+                ["grounded"] = ninja.IsGrounded, ["walled"] = ninja.WallTouch,
+                ["dying"] = ninja.isDieing, ["disguised"] = ninja.isTransing,
+            };
+        }
+        var level = scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
+        if (level != null)
+        {
+            fields["level"] = new Dictionary<string, object?>
+            {
+                ["coins"] = level.coin, ["diamonds"] = level.dM, ["lives"] = level.Life, ["scrolls"] = level.newScroll,
+            };
+        }
+        var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
+        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
+        return fields;
+    }
+}

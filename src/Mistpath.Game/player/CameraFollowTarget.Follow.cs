@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework;
+
+namespace Mistpath.Game.Player;
+
+public sealed partial class CameraFollowTarget
+{
+    /// <summary>How much of the camera's movement each background layer makes, far to near.</summary>
+    static readonly float[] ParallaxShares = { 0.8f, 0.7f, 0.5f, 0.4f, 0.3f, 0.15f };
+
+    bool reportedTooFewLayers;
+
+    protected override void FixedUpdate()
+    {
+        if (FollowTargetOBJ == null || !FollowTargetOBJ.Alive) return;
+        var old = Object.Position;
+        float t = MathHelper.Clamp(FollowSpeed * Time.DeltaTime, 0f, 1f);
+        float x = MathHelper.Lerp(old.X, FollowTargetOBJ.Position.X, t);
+        // Height and depth belong to the level; the camera only scrolls sideways.
+        var moved = new Vector3(x, old.Y, old.Z);
+        Object.Position = moved;
+        ScrollBackgrounds(moved - old);
+    }
+
+    void ScrollBackgrounds(Vector3 d)
+    {
+        var layers = BackgroundROOTS;
+        if (layers.Length < ParallaxShares.Length && !reportedTooFewLayers)
+        {
+            reportedTooFewLayers = true;
+            Runner.Log.Error($"{this}: {layers.Length} background layers, but the parallax needs {ParallaxShares.Length}");
+        }
+        int count = Math.Min(layers.Length, ParallaxShares.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var layer = layers[i];
+            if (layer == null || !layer.Alive) continue;
+            var share = d * ParallaxShares[i];
+            // The share is taken along the layer's own axes.
+            var along = NinjaMovementScript.RotateThisVector(new Vector2(share.X, share.Y), MathHelper.ToRadians(layer.Rotation));
+            layer.Position += new Vector3(along, share.Z);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Mistpath.Engine.Components;
+
+namespace Mistpath.Game.Player;
+
+/// <summary>
+/// Turns the host's action presses and releases (keyboard, gamepad, replays) into the ninja's
+/// entry points, with the same meaning as the touch controls. Skills and the check are sent by
+/// name, so each plugs in when its entry point exists.
+/// </summary>
+public sealed class NinjaKeyboardInput : Component
+{
+    public NinjaMovementScript? NinjaMovScript;
+
+    long handledFrame = -1;
+
+    protected override void Start()
+    {
+        NinjaMovScript ??= Object.GetComponent<NinjaMovementScript>()
+            ?? Scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
+        if (NinjaMovScript == null) Runner.Log.Error($"{this}: no ninja to steer");
+    }
+
+    // Read at the first step of the frame so a press moves the ninja in this frame's physics;
+    // Update catches frames that have no step.
+    protected override void FixedUpdate() => HandleFrameEvents();
+    protected override void Update() => HandleFrameEvents();
+
+    void HandleFrameEvents()
+    {
+        if (handledFrame == Time.FrameCount) return;
+        handledFrame = Time.FrameCount;
+        var events = Runner.Input.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var (action, pressed) = events[i];
+            Handle(action, pressed);
+        }
+    }
+
+    void Handle(string action, bool pressed)
+    {
+        var ninja = NinjaMovScript;
+        if (ninja == null || ninja.IsDestroyed) return;
+        switch (action)
+        {
+            case "Left": if (pressed) ninja.Button_Left_press(); else ninja.Button_Left_release(); break;
+            case "Right": if (pressed) ninja.Button_Right_press(); else ninja.Button_Right_release(); break;
+            case "Jump": if (pressed) ninja.Button_Jump_press(); else ninja.Button_Jump_release(); break;
+            case "Fi": if (pressed) ninja.Object.SendMessage("Button_Fi_press"); break;
+            case "Dash": if (pressed) ninja.Object.SendMessage("Button_Dash_press"); break;
+            case "Trans": if (pressed) ninja.Object.SendMessage("Button_Trans_press"); break;
+            case "Check": ninja.Object.SendMessage(pressed ? "Button_Check_press" : "Button_Check_release"); break;
+            case "Pause": if (pressed) Scene.FindWithTag("MainEventLog")?.SendMessage("Pause"); break;
+        }
+    }
+}
