@@ -17,7 +17,7 @@ public class Truc1Tests
     /// <summary>Templates other work brings; until they land the loader leaves their objects out.</summary>
     static readonly HashSet<string> TemplatesStillToCome = new() { "Coin", "LevelBase" };
 
-    static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolder(), new ClipLibrary(), new MemoryLog()));
+    internal static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolder(), new ClipLibrary(), new MemoryLog()));
 
     static string ContentFolder()
     {
@@ -29,7 +29,7 @@ public class Truc1Tests
         throw new DirectoryNotFoundException("content folder not found above " + AppContext.BaseDirectory);
     }
 
-    static string LevelPath => Path.Combine(ContentFolder(), "levels", "Truc1.tmj");
+    internal static string LevelPath => Path.Combine(ContentFolder(), "levels", "Truc1.tmj");
 
     static (Runner runner, Scene scene, List<ContentError> errors) LoadLevel()
     {
