@@ -35,7 +35,7 @@ public class Truc1PlayTests
 
     static bool StandsOn(NinjaWorld w, float ground) => w.Ninja.IsGrounded && MathF.Abs(w.NinjaPosition.Y - Standing - ground) < 0.1f;
 
-    /// <summary>Runs right from standstill and presses jump when the ninja's front reaches the edge.</summary>
+    /// <summary>With the ninja running right, as it does from the level's start, presses jump when its front reaches the edge.</summary>
     static void RunAndJumpAt(NinjaWorld w, float edge, bool doubleJump)
     {
         Assert.True(w.RunUntil(() => w.NinjaPosition.X + 0.5f >= edge, 200), "reached the edge");

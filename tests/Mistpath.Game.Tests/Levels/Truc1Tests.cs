@@ -94,6 +94,29 @@ public class Truc1Tests
     }
 
     [Fact]
+    public void Every_placed_object_sits_in_open_air()
+    {
+        var (_, scene, _) = LoadLevel();
+        var ground = scene.Find("Ground")!.GetComponent<TileMap>()!;
+        var map = new TiledReader().ReadMap(LevelPath);
+        int placed = 0;
+        foreach (var layer in map.Layers)
+        {
+            if (layer is not TiledObjectLayer objects) continue;
+            foreach (var o in objects.Objects)
+            {
+                // Rectangles are placed by their centre, points where they stand; Tiled measures down from the
+                // top, and a point standing on the ground line is in the open cell above it.
+                var x = (o.X + o.Width / 2f) / map.TileWidth;
+                var yDown = (o.Y + o.Height / 2f) / map.TileHeight;
+                Assert.True(ground.SpriteNameAt((int)x, (int)(yDown - 0.01f)) == "", $"{o} is buried in the ground at ({x}, {map.Height - yDown})");
+                placed++;
+            }
+        }
+        Assert.True(placed > 30, "the level places its start, platform, coins and exit");
+    }
+
+    [Fact]
     public void Tileset_image_matches_the_tile_order()
     {
         var levels = Path.Combine(ContentFolder(), "levels");
