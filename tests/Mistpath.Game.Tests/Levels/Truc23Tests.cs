@@ -13,7 +13,7 @@ namespace Mistpath.Game.Tests.Levels;
 public class Truc23Tests
 {
     /// <summary>Templates other work brings; until they land the loader leaves their objects out.</summary>
-    static readonly HashSet<string> TemplatesStillToCome = new() { "LevelBase", "Coin", "BigCoin", "Diamond", "Scroll", "Checkpoint", "KillZone", "Finish" };
+    static readonly HashSet<string> TemplatesStillToCome = new() { "Coin", "BigCoin", "Diamond", "Scroll" };
 
     static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolder(), new ClipLibrary(), new MemoryLog()));
 
@@ -117,9 +117,9 @@ public class Truc23Tests
         var map = ReadMap(level);
 
         Assert.Equal(3, ObjectsOfClass(map, "Scroll").Count);
-        Assert.InRange(ObjectsOfClass(map, "Checkpoint").Count, 2, 3);
+        Assert.InRange(ObjectsOfClass(map, "CheckpointPost").Count, 2, 3);
         Assert.NotEmpty(ObjectsOfClass(map, "KillZone"));
-        Assert.Single(ObjectsOfClass(map, "Finish"));
+        Assert.Single(ObjectsOfClass(map, "FinishLine"));
         Assert.Single(ObjectsOfClass(map, "LevelBase"));
     }
 
