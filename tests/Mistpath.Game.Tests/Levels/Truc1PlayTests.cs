@@ -111,8 +111,8 @@ public class Truc1PlayTests
         var w = At(104.5f, HighGround);
         w.EndFadeIn();
         var platform = w.Scene.FindComponent<MovingPlatform>()!;
-        // Wait at the edge for the platform to come back, and step on while it lies over the edge.
-        Assert.True(w.RunUntil(() => platform.OnTheMove && platform.Object.Position.X - platform.StartPosition.X < 0.3f, 800), "the platform came back");
+        // Wait at the edge for the platform to dock, and step on as it sets off again.
+        Assert.True(w.RunUntil(() => !platform.OnTheMove && platform.Object.Position.X - platform.StartPosition.X < 0.3f, 800), "the platform came back");
         w.Ninja.Button_Right_press();
         Assert.True(w.RunUntil(() => w.NinjaPosition.X >= platform.Object.Position.X, 100), "ran onto the platform");
         w.Ninja.Button_Right_release();
