@@ -53,6 +53,7 @@ public sealed class PickupLevel
         m.AudioClip_EnemyDeath = Sounds.Clips("enemydeath", 2);
         l.Ninja.effectController = l.Effects;
         l.Collector = AddCollector(l.Ninja);
+        if (!l.World.RunUntil(() => l.Ninja.IsGrounded, 200)) throw new InvalidOperationException("the ninja never landed");
         l.World.Frames(5);
         return l;
     }
