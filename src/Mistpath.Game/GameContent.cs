@@ -59,11 +59,7 @@ public sealed class GameContent
 
     void LoadAnimators(string folder, ILog log)
     {
-        if (!Directory.Exists(folder)) return;
-        foreach (var file in Directory.GetFiles(folder, "*.json"))
-        {
-            try { Animators[Path.GetFileNameWithoutExtension(file)] = AnimatorLoader.LoadFile(file, n => Sprites.TryGet(n, out var s) ? s : null); }
-            catch (ContentError e) { log.Error(e.Message); }
-        }
+        ContentFolder.ForEachFile(folder, "*.json", "animator", log, file =>
+            Animators[Path.GetFileNameWithoutExtension(file)] = AnimatorLoader.LoadFile(file, n => Sprites.TryGet(n, out var s) ? s : null));
     }
 }

@@ -1,4 +1,5 @@
 using Mistpath.Engine.Content.Templates;
+using Mistpath.Engine.Physics;
 
 namespace Mistpath.Game;
 
@@ -18,6 +19,17 @@ public static class GameLayers
     public const int Effects = 13;
     /// <summary>The ninja while disguised: enemies ignore it.</summary>
     public const int PlayerDisguised = 17;
+
+    /// <summary>The game's collision matrix: touch controls are picked by queries and never collide;
+    /// effect particles' bodies collide with the ground only.</summary>
+    public static void ConfigureCollisions(PhysicsWorld physics)
+    {
+        for (int layer = 0; layer < 32; layer++)
+        {
+            physics.IgnoreLayerCollision(TouchControls, layer);
+            if (layer != Ground && layer != Default) physics.IgnoreLayerCollision(Effects, layer);
+        }
+    }
 
     public static LayerNames Names => new LayerNames()
         .Add("Default", Default).Add("IgnoreRaycast", IgnoreRaycast).Add("TouchControls", TouchControls)

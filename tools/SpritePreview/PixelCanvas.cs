@@ -45,6 +45,15 @@ public sealed class PixelCanvas
             }
     }
 
+    /// <summary>Writes the sprite's pixels as they are, alpha included, for images other tools read.</summary>
+    public void Copy(SpriteImage image, int left, int top)
+    {
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (left + x >= 0 && top + y >= 0 && left + x < Width && top + y < Height)
+                    Pixels[(top + y) * Width + left + x] = image[x, y];
+    }
+
     public void Text(PixelFont font, string text, int left, int top, int scale, Color colour)
     {
         int x = left;

@@ -12,16 +12,28 @@ namespace Mistpath.Bench.Physics;
 /// The same pile of boxes on the same ground, stepped through our layer (a whole frame: transform
 /// sync, step, write-back and contact reports) and through raw Aether. The ratio is our overhead.
 /// </summary>
+/// <remarks>
+/// The pile is short stacks resting on the ground, because tall towers topple while measured and
+/// the boxes then fall off the ground, so each side would time a different scene. The raw bodies
+/// copy our layer's defaults (friction on every fixture, angular drag, mass one per box) and the
+/// setup refuses to run unless both piles came to rest in the same state.
+/// </remarks>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
+    const int Tiers = 5;
+    const float Gap = 0.1f;
+    const int SettleSteps = 500;
+
     [Params(100, 1000)]
     public int Bodies;
 
     Runner runner = null!;
     AetherWorld raw = null!;
 
-    static Vector2 Spot(int i) => new((i % 40) * 1.1f - 22f, 0.6f + (i / 40) * 1.1f);
+    int Columns => Bodies / Tiers;
+    float GroundWidth => Columns * (1f + Gap) + 4f;
+    Vector2 Spot(int i) => new((i / Tiers) * (1f + Gap) - Columns * (1f + Gap) / 2f, 0.5f + (i % Tiers));
 
     [GlobalSetup]
     public void Setup()
@@ -29,7 +41,7 @@ public class PhysicsBenchmarks
         runner = new Runner(seed: 1, log: new MemoryLog());
         runner.Scenes.Register("Pile", scene =>
         {
-            scene.Create("Ground", new Vector3(0, -0.5f, 0)).AddComponent<BoxCollider>().Size = new Vector2(60, 1);
+            scene.Create("Ground", new Vector3(0, -0.5f, 0)).AddComponent<BoxCollider>().Size = new Vector2(GroundWidth, 1);
             for (int i = 0; i < Bodies; i++)
             {
                 var o = scene.Create("Box" + i, new Vector3(Spot(i), 0));
@@ -40,18 +52,51 @@ public class PhysicsBenchmarks
         });
         runner.LoadSceneNow("Pile");
 
+        var defaults = runner.Scene.Find("Box0")!;
+        var ourBody = defaults.GetComponent<Rigidbody>()!;
+        float friction = defaults.GetComponent<BoxCollider>()!.Friction;
+
         raw = new AetherWorld(new Vector2(0, -9.81f));
         var ground = raw.CreateBody(new Vector2(0, -0.5f), 0, BodyType.Static);
-        ground.CreateRectangle(60, 1, 1, Vector2.Zero);
+        ground.CreateRectangle(GroundWidth, 1, 1, Vector2.Zero).Friction = friction;
         for (int i = 0; i < Bodies; i++)
         {
             var b = raw.CreateBody(Spot(i), 0, BodyType.Dynamic);
             b.SleepingAllowed = false;
-            var f = b.CreateRectangle(1, 1, 1, Vector2.Zero);
-            f.Friction = 0.4f;
+            b.AngularDamping = ourBody.AngularDrag;
+            b.LinearDamping = ourBody.LinearDrag;
+            b.CreateRectangle(1, 1, ourBody.Mass, Vector2.Zero).Friction = friction;
         }
         // Let both piles settle so the measured steps are steady play.
-        for (int i = 0; i < 200; i++) { runner.Frame(0.02f); raw.Step(0.02f); }
+        for (int i = 0; i < SettleSteps; i++) { runner.Frame(0.02f); raw.Step(0.02f); }
+        CheckSameState(runner.Scene.Physics.world, raw);
+    }
+
+    /// <summary>Both worlds must hold the same bodies at rest in the same places, touching the same number of times.</summary>
+    static void CheckSameState(AetherWorld ours, AetherWorld theirs)
+    {
+        if (ours.BodyList.Count != theirs.BodyList.Count)
+            throw new InvalidOperationException($"{ours.BodyList.Count} bodies against {theirs.BodyList.Count}");
+        for (int i = 0; i < ours.BodyList.Count; i++)
+        {
+            var a = ours.BodyList[i];
+            var b = theirs.BodyList[i];
+            if (Vector2.Distance(a.Position, b.Position) > 1e-4f || MathF.Abs(a.Mass - b.Mass) > 1e-4f)
+                throw new InvalidOperationException($"body {i} differs: {a.Position} mass {a.Mass} against {b.Position} mass {b.Mass}");
+            if (a.LinearVelocity.Length() > 1e-3f)
+                throw new InvalidOperationException($"body {i} has not settled: moving at {a.LinearVelocity}");
+        }
+        int touchingOurs = Touching(ours), touchingTheirs = Touching(theirs);
+        if (touchingOurs != touchingTheirs)
+            throw new InvalidOperationException($"{touchingOurs} touching contacts against {touchingTheirs}");
+    }
+
+    static int Touching(AetherWorld w)
+    {
+        int n = 0;
+        var head = w.ContactList;
+        for (var c = head.Next; c != head; c = c.Next) if (c.IsTouching) n++;
+        return n;
     }
 
     [Benchmark(Baseline = true)]

@@ -99,10 +99,34 @@ public sealed class UiPass
                 else if (fill > 0f) radial.Draw(sprite, dest, fill, image.Color);
                 break;
             default:
-                quads.Stretched(sprite, src, dest, image.Color);
+                if (image.SliceBorder > 0) DrawSliced(sprite, src, dest, image.SliceBorder, image.Color);
+                else quads.Stretched(sprite, src, dest, image.Color);
                 break;
         }
     }
+
+    /// <summary>Nine pieces: corners at their drawn size, edges and middle stretched, so a frame
+    /// keeps crisp corners at any size.</summary>
+    void DrawSliced(Engine.Content.Sprite sprite, Rectangle src, RectangleF dest, int border, Color color)
+    {
+        int b = Math.Min(border, Math.Min(src.Width, src.Height) / 2);
+        // Corners scale with the UI like everything else, but never past half the box.
+        float bx = Math.Min(b * scale.X * CornerScale, dest.Width / 2f), by = Math.Min(b * scale.Y * CornerScale, dest.Height / 2f);
+        Span<int> sx = stackalloc int[] { src.X, src.X + b, src.Right - b, src.Right };
+        Span<int> sy = stackalloc int[] { src.Y, src.Y + b, src.Bottom - b, src.Bottom };
+        Span<float> dx = stackalloc float[] { dest.X, dest.X + bx, dest.X + dest.Width - bx, dest.X + dest.Width };
+        Span<float> dy = stackalloc float[] { dest.Y, dest.Y + by, dest.Y + dest.Height - by, dest.Y + dest.Height };
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (sx[i + 1] <= sx[i] || sy[j + 1] <= sy[j] || dx[i + 1] <= dx[i] || dy[j + 1] <= dy[j]) continue;
+                quads.Stretched(sprite, new Rectangle(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]),
+                    new RectangleF(dx[i], dy[j], dx[i + 1] - dx[i], dy[j + 1] - dy[j]), color);
+            }
+    }
+
+    /// <summary>Panel art is drawn at three screen pixels a sprite pixel, like the world.</summary>
+    const float CornerScale = 3f;
 
     void DrawFilledRect(RectangleF dest, Color color, FillMethod method, float fill)
     {

@@ -20,16 +20,7 @@ public static class MusicLibrary
 
     public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = MusicSequencer.DefaultSampleRate)
     {
-        if (!Directory.Exists(folder)) { log.Error($"{folder}: no music folder there"); return; }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            try { library.Add(MusicSequencer.ToClip(ReadFile(file), sampleRate)); }
-            catch (ContentError e) { log.Error(e.Message); }
-            catch (IOException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
-        }
+        ContentFolder.ForEachFile(folder, "*.json", "music", log, file => library.Add(MusicSequencer.ToClip(ReadFile(file), sampleRate)));
     }
 
     public static Song ReadFile(string path) => Read(path, File.ReadAllText(path), "music." + Path.GetFileNameWithoutExtension(path));

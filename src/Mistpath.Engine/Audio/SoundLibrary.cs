@@ -20,16 +20,7 @@ public static class SoundLibrary
 
     public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = SfxGenerator.DefaultSampleRate)
     {
-        if (!Directory.Exists(folder)) { log.Error($"{folder}: no sound folder there"); return; }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            try { foreach (var r in ReadFile(file)) library.Add(r.ToClip(sampleRate)); }
-            catch (ContentError e) { log.Error(e.Message); }
-            catch (IOException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { log.Error($"{file}: cannot be read: {e.Message}"); }
-        }
+        ContentFolder.ForEachFile(folder, "*.json", "sound", log, file => { foreach (var r in ReadFile(file)) library.Add(r.ToClip(sampleRate)); });
     }
 
     public static List<SoundRecipe> ReadFile(string path) =>

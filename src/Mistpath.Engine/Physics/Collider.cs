@@ -13,10 +13,9 @@ namespace Mistpath.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    static long lastId;
-
-    internal long id = Interlocked.Increment(ref lastId);
     internal List<Fixture> fixtures = new();
+    /// <summary>The pairs this collider is touching in, as the contact tracker keeps them.</summary>
+    internal List<ContactPair> pairs = new();
     internal Body? ownBody;
     internal int worldIndex = -1;
     internal int queryStamp;
@@ -96,8 +95,8 @@ public abstract class Collider : Component
 
     protected internal override void OnCopied(Component source, CopyMap map)
     {
-        id = Interlocked.Increment(ref lastId);
         fixtures = new List<Fixture>();
+        pairs = new List<ContactPair>();
         ownBody = null;
         attached = null;
         worldIndex = -1;
@@ -127,6 +126,8 @@ public abstract class Collider : Component
         onLayerChanged ??= _ => Scene?.Physics.Refilter(this);
         Object.LayerChanged += onLayerChanged;
         attached?.Join(this);
+        // A new body may bring listeners on its object to the pairs this collider is already in.
+        for (int i = 0; i < pairs.Count; i++) pairs[i].Rehear();
     }
 
     internal void Detach()
@@ -168,6 +169,26 @@ public abstract class Collider : Component
         if (!ShapeFrame.Between(Object, Object).SameAs(builtFrame)) { Attach(); return; }
         ownBody!.SetTransform(Object.Position2, MathHelper.ToRadians(Object.Rotation));
         world.WakeBodiesTouching(ownBody);
+    }
+
+    /// <summary>Whether a component on this collider's object, or on its body's object, takes
+    /// trigger reports (or, for solid contacts, contact reports).</summary>
+    internal bool IsHeard(bool triggers)
+    {
+        if (Listens(Object, triggers)) return true;
+        var bodyObject = attached?.Object;
+        return bodyObject != null && bodyObject != Object && Listens(bodyObject, triggers);
+    }
+
+    static bool Listens(SceneObject o, bool triggers)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && (triggers ? c.hooks.Triggers : c.hooks.Contacts)) return true;
+        }
+        return false;
     }
 
     Rigidbody? FindRigidbody()

@@ -1,15 +1,16 @@
-using Mistpath.Engine.Components;
 using Mistpath.Engine.Messaging;
 using Mistpath.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
 namespace Mistpath.Engine.Physics;
 
 /// <summary>
-/// Works out which collider pairs began, kept or stopped touching in a step by comparing the
-/// world's touching contacts with the previous step's, then reports them to both sides. Polling
-/// after the step, rather than Aether's callbacks during it, means the world is unlocked when game
-/// code runs, and a pair that vanished because a body was removed still gets its end.
+/// Keeps the collider pairs that touch, from Aether's begin and end events, and after each step
+/// reports which began, kept or stopped touching to both sides. The events only keep the books:
+/// game code runs after the step, with the world unlocked, and a pair that vanished because a body
+/// was removed still gets its end. Steady touching raises no events, and only pairs someone listens
+/// to gather points and are reported, so a resting pile without handlers costs next to nothing.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -22,53 +23,107 @@ internal sealed class ContactTracker
         public Report(ContactPair pair, Phase phase) { Pair = pair; Phase = phase; }
     }
 
-    readonly Dictionary<PairKey, ContactPair> touching = new();
+    readonly Scene scene;
+    readonly List<ContactPair> touching = new();
     readonly Stack<ContactPair> pool = new();
     readonly List<Report> reports = new();
+    readonly List<ContactPair> ended = new();
     readonly Contact contact = new();
-    int stamp;
+    readonly BeginContactDelegate onBegin;
+    readonly EndContactDelegate onEnd;
+    int listenersSeen;
+
+    public ContactTracker(Scene scene)
+    {
+        this.scene = scene;
+        onBegin = OnBegin;
+        onEnd = OnEnd;
+    }
 
     public int TouchingCount => touching.Count;
 
-    public void Collect(World world)
+    public void Watch(ContactManager manager)
     {
-        stamp++;
-        var head = world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
+        manager.BeginContact = onBegin;
+        manager.EndContact = onEnd;
+    }
+
+    public void Unwatch(ContactManager manager)
+    {
+        manager.BeginContact = null;
+        manager.EndContact = null;
+    }
+
+    bool OnBegin(AetherContact c)
+    {
+        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return true;
+        var pair = ContactPair.Between(a, b) ?? Start(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+        pair.contacts.Add(c);
+        return true;
+    }
+
+    void OnEnd(AetherContact c)
+    {
+        if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return;
+        ContactPair.Between(a, b)?.contacts.Remove(c);
+    }
+
+    ContactPair Start(Collider a, Collider b, bool trigger)
+    {
+        var pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
+        pair.Begin(a, b, trigger);
+        touching.Add(pair);
+        return pair;
+    }
+
+    void Recycle(ContactPair pair)
+    {
+        pair.Release();
+        pool.Push(pair);
+    }
+
+    /// <summary>Queues this step's reports: a begin or stay for every touching pair someone listens
+    /// to, and an end for every reported pair whose last contact went.</summary>
+    public void Collect()
+    {
+        if (scene.contactListenersJoined != listenersSeen)
         {
-            if (!c.IsTouching || !c.Enabled) continue;
-            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) continue;
-            var key = new PairKey(a, b);
-            if (!touching.TryGetValue(key, out var pair))
-            {
-                pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-                pair.Reset(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
-                touching.Add(key, pair);
-            }
-            if (pair.Stamp != stamp) { pair.Stamp = stamp; pair.PointCount = 0; }
-            if (!pair.IsTrigger) pair.AddPoints(c);
+            listenersSeen = scene.contactListenersJoined;
+            for (int i = 0; i < touching.Count; i++) touching[i].Rehear();
         }
-        foreach (var kv in touching)
+        for (int i = 0; i < touching.Count;)
         {
-            var pair = kv.Value;
-            if (pair.Stamp != stamp)
+            var pair = touching[i];
+            if (pair.contacts.Count == 0)
             {
-                reports.Add(new Report(pair, Phase.End));
-                touching.Remove(kv.Key);
+                // The pair stays listed on its colliders until its end has been reported.
+                if (pair.Reported) { reports.Add(new Report(pair, Phase.End)); ended.Add(pair); }
+                else Recycle(pair);
+                int last = touching.Count - 1;
+                touching[i] = touching[last];
+                touching.RemoveAt(last);
+                continue;
             }
-            else
+            // Listeners are judged as the step's reports are queued; one that joins while they
+            // run hears from the next step, as components joining a phase do.
+            if (pair.Heard)
             {
+                if (!pair.IsTrigger) pair.GatherPoints();
                 reports.Add(new Report(pair, pair.IsNew ? Phase.Begin : Phase.Stay));
-                pair.IsNew = false;
+                pair.Reported = true;
             }
+            pair.IsNew = false;
+            i++;
         }
     }
 
     /// <summary>Ends every pair at once, as when the world is torn down.</summary>
     public void Clear()
     {
-        foreach (var kv in touching) { kv.Value.Release(); pool.Push(kv.Value); }
+        for (int i = 0; i < touching.Count; i++) Recycle(touching[i]);
+        for (int i = 0; i < ended.Count; i++) Recycle(ended[i]);
         touching.Clear();
+        ended.Clear();
         reports.Clear();
     }
 
@@ -80,12 +135,9 @@ internal sealed class ContactTracker
             if (reports[i].Phase != Phase.End) Send(reports[i]);
         for (int i = 0; i < reports.Count; i++)
             if (reports[i].Phase == Phase.End) Send(reports[i]);
-        for (int i = 0; i < reports.Count; i++)
-        {
-            var r = reports[i];
-            if (r.Phase == Phase.End) { r.Pair.Release(); pool.Push(r.Pair); }
-        }
         reports.Clear();
+        for (int i = 0; i < ended.Count; i++) Recycle(ended[i]);
+        ended.Clear();
     }
 
     void Send(Report r)
@@ -98,6 +150,7 @@ internal sealed class ContactTracker
     {
         var self = flip ? r.Pair.B : r.Pair.A;
         if (self.Object == null || self.Object.IsDestroyed || !self.Object.ActiveInHierarchy) return;
+        if (!self.IsHeard(r.Pair.IsTrigger)) return;
         if (!r.Pair.IsTrigger) contact.Fill(r.Pair, flip, withPoints: r.Phase != Phase.End);
         var other = flip ? r.Pair.A : r.Pair.B;
         SendToObject(self.Object, r, other);

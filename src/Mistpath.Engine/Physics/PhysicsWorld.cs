@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal readonly World world;
     readonly List<Rigidbody> bodies = new();
     readonly List<Collider> colliders = new();
-    readonly ContactTracker contacts = new();
+    readonly ContactTracker contacts;
     readonly QueryReportFixtureDelegate wakeCallback;
     bool bodyOrderDirty;
     bool disposed;
@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld : IDisposable
         world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
         world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
         world.ContactManager.ContactFilter = ShouldCollide;
+        contacts = new ContactTracker(scene);
+        contacts.Watch(world.ContactManager);
         wakeCallback = WakeFixtureBody;
         rayCallback = OnRayHit;
         overlapCallback = OnOverlapCandidate;
@@ -58,10 +60,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (disposed || dt <= 0f) return;
         FollowHandMoves();
-        int substeps = SubstepsFor(dt);
+        int substeps = BeginBodies(dt);
         float h = dt / substeps;
         var gravity = world.Gravity;
-        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep();
         for (int s = 0; s < substeps; s++)
         {
             for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyForces(h, gravity);
@@ -69,8 +70,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         SortBodiesParentsFirst();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Object.poseDirty = false;
-        contacts.Collect(world);
+        contacts.Collect();
         contacts.Dispatch();
     }
 
@@ -100,14 +100,17 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Splits a step when something moves faster than Aether lets a body travel in one.</summary>
-    int SubstepsFor(float dt)
+    /// <summary>Notes where every body starts the step, in the same pass splitting the step when
+    /// something moves faster than Aether lets a body travel in one.</summary>
+    int BeginBodies(float dt)
     {
         float fastest = 0f;
         for (int i = 0; i < bodies.Count; i++)
         {
-            var b = bodies[i].body!;
+            var rb = bodies[i];
+            var b = rb.body!;
             if (b.Awake) fastest = MathF.Max(fastest, b.LinearVelocity.LengthSquared());
+            rb.BeginStep();
         }
         float travel = MathF.Sqrt(fastest) * dt;
         return Math.Clamp((int)MathF.Ceiling(travel / (MaxTravelPerStep * 0.9f)), 1, MaxSubsteps);
@@ -243,6 +246,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var c in colliders) c.Abandon();
         bodies.Clear();
         colliders.Clear();
+        contacts.Unwatch(world.ContactManager);
         contacts.Clear();
         world.Clear();
     }

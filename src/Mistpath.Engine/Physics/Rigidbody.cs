@@ -18,6 +18,7 @@ public sealed class Rigidbody : Component
     internal int worldIndex = -1;
     internal int depth;
     internal Vector2 velocityBeforeStep;
+    float radiansBeforeStep;
 
     bool isKinematic;
     float gravityScale = 1f;
@@ -222,7 +223,8 @@ public sealed class Rigidbody : Component
     {
         var b = body!;
         PreviousPosition = b.Position;
-        PreviousRotation = MathHelper.ToDegrees(b.Rotation);
+        radiansBeforeStep = b.Rotation;
+        PreviousRotation = MathHelper.ToDegrees(radiansBeforeStep);
         velocityBeforeStep = b.LinearVelocity;
         frozenPosition = b.Position;
         if ((freezeX || freezeY) && b.LinearVelocity != Constrain(b.LinearVelocity)) b.LinearVelocity = Constrain(b.LinearVelocity);
@@ -230,6 +232,8 @@ public sealed class Rigidbody : Component
 
     internal void ApplyForces(float dt, Vector2 gravity)
     {
+        // Most bodies have nothing pushing them but world gravity, which Aether applies itself.
+        if (pendingForce == Vector2.Zero && pendingTorque == 0f && (gravityScale == 1f || gravityScale == 0f)) return;
         var b = body!;
         if (isKinematic || !b.Awake && pendingForce == Vector2.Zero && pendingTorque == 0f) return;
         if (pendingForce != Vector2.Zero) b.ApplyForce(Constrain(pendingForce));
@@ -249,6 +253,16 @@ public sealed class Rigidbody : Component
             if (held != p) b.SetTransform(held, b.Rotation);
             if (b.LinearVelocity != Constrain(b.LinearVelocity)) b.LinearVelocity = Constrain(b.LinearVelocity);
         }
-        Object.SetWorldPoseFromPhysics(b.Position, MathHelper.ToDegrees(b.Rotation));
+        var o = Object;
+        // A body still where it began, on an object nobody moved, has nothing to write back.
+        if (o.poseDirty || b.Position != PreviousPosition || b.Rotation != radiansBeforeStep)
+        {
+            o.SetWorldPoseFromPhysics(b.Position, MathHelper.ToDegrees(b.Rotation));
+            // Colliders on child objects ride along with the body: the write-back moved them, not a hand,
+            // so their shapes need no second look next step.
+            if (o.children.Count > 0)
+                for (int i = 0; i < colliders.Count; i++) colliders[i].Object.poseDirty = false;
+        }
+        o.poseDirty = false;
     }
 }

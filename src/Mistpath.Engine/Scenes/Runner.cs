@@ -31,6 +31,9 @@ public sealed class Runner
     public Scene Scene { get; private set; }
     public bool QuitRequested { get; private set; }
     public event Action<Scene>? SceneLoaded;
+    /// <summary>Raised for a new, still empty scene just before its builder fills it: the place for
+    /// world settings (the layer collision matrix) that must hold before any body exists.</summary>
+    public event Action<Scene>? SceneBuilding;
     /// <summary>Raised when the game asks for loaded resources nothing refers to any more to be let go;
     /// the host owns the textures and sounds, so it decides what that means.</summary>
     public event Action? UnusedResourcesReleaseRequested;
@@ -73,6 +76,7 @@ public sealed class Runner
         var next = new Scene(this, name, index);
         Scene = next;
         next.Receive(survivors);
+        SceneBuilding?.Invoke(next);
         try { Scenes.BuilderAt(index)(next); }
         catch (Exception e) { Log.Error($"scene '{name}' could not be built: {e.Message}"); }
         next.WakeAll();

@@ -13,12 +13,17 @@ public sealed partial class Scene
     readonly List<Component> toStart = new();
     bool phasesDirty;
 
+    /// <summary>Counts components with contact or trigger handlers joining the scene, so physics
+    /// knows when touching pairs may have gained a listener.</summary>
+    internal int contactListenersJoined;
+
     public int ComponentCount => all.Count;
 
     internal void Register(Component c)
     {
         all.Add(c);
         joining.Add(c);
+        if (c.hooks.Contacts || c.hooks.Triggers) contactListenersJoined++;
     }
 
     internal void OnComponentAdded(Component c)

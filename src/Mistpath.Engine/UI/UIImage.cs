@@ -10,6 +10,8 @@ public sealed class UIImage : UIElement
     public Sprite? Sprite;
     public Color Color = Color.White;
     public FillMethod FillMethod = FillMethod.None;
+    /// <summary>Sprite pixels at each edge kept unstretched (a nine-slice frame); 0 stretches the whole sprite.</summary>
+    public int SliceBorder;
 
     float fillAmount = 1f;
 

@@ -18,6 +18,9 @@ public sealed partial class HUDTextChild
     }
 
     /// <summary>An amount popping out of <paramref name="p"/>: "+n" for a gain, the bare number otherwise.</summary>
+    /// <summary>The end of the "Show" animation puts the text away until the pool reuses it.</summary>
+    public void Hide() => Object.SetActive(false);
+
     public void ShowOut(int n, Color color, SceneObject p)
     {
         if (t != null)

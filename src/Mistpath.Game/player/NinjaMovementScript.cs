@@ -93,4 +93,8 @@ public sealed partial class NinjaMovementScript : Component
     public Vector3 camTargetStartIventPos;
     /// <summary>Dash upgrade at its top level: a dashing ninja breaks bear traps.</summary>
     public bool MaxSkillDash;
+
+    // ---- death and rebirth ----
+    /// <summary>The corpse on <see cref="ragdollTotal"/>, found on first use when not set.</summary>
+    public XacChetChay? caiXac;
 }

@@ -187,4 +187,91 @@ public class ContactTests
         Assert.Single(runner.Errors());
         Assert.Contains("boom", runner.Errors()[0]);
     }
+
+    [Fact]
+    public void Handler_added_to_a_resting_pile_hears_its_own_pairs_from_the_next_step_until_they_end()
+    {
+        Rigidbody middle = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            PhysicsFixture.Ground(s, new Vector2(0, -0.5f), new Vector2(20, 1));
+            for (int i = 0; i < 3; i++)
+            {
+                var rb = PhysicsFixture.Box(s, new Vector2(i * 2f - 2f, 0.5f), Vector2.One, "Box" + i);
+                if (i == 1) middle = rb;
+            }
+        });
+        runner.Steps(20);
+        // Pairs nobody listens to are still tracked.
+        Assert.Equal(3, runner.Scene.Physics.TouchingPairCount);
+
+        var log = middle.Object.Add<ContactLog>();
+        runner.Steps(2);
+
+        Assert.Equal(new[] { "Stay", "Stay" }, log.Phases);
+        Assert.All(log.Entries, e => Assert.Equal("Ground", e.Other));
+        Assert.All(log.Entries, e => Assert.InRange(e.Points, 1, 2));
+        Assert.True(Vector2.Distance(new Vector2(0, 1), log.Entries[0].Normal) < 1e-3f, $"normal {log.Entries[0].Normal}");
+
+        middle.Object.Position = new Vector3(0, 5, 0);
+        runner.Steps(1);
+
+        var end = log.Entries[^1];
+        Assert.Equal("End", end.Phase);
+        Assert.Equal(0, end.Points);
+        Assert.True(Vector2.Distance(new Vector2(0, 1), end.Normal) < 1e-3f, "an end keeps the last normal");
+        Assert.Equal(2, runner.Scene.Physics.TouchingPairCount);
+    }
+
+    [Fact]
+    public void Collider_handed_to_a_listening_body_keeps_its_contact_and_the_body_object_hears_it()
+    {
+        ContactLog cartLog = null!;
+        Rigidbody wheel = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            PhysicsFixture.Ground(s, new Vector2(0, -0.5f), new Vector2(20, 1));
+            var cart = s.Create("Cart", new Vector3(0, 3, 0));
+            cart.Add<Rigidbody>().GravityScale = 0f;
+            cartLog = cart.Add<ContactLog>();
+            var o = cart.Add(new SceneObject("Wheel") { LocalPosition = new Vector3(0, -2.5f, 0) });
+            wheel = o.Add<Rigidbody>();
+            o.Add<BoxCollider>();
+        });
+        runner.Steps(20);
+        Assert.Empty(cartLog.Entries);
+
+        wheel.Enabled = false;
+        runner.Steps(3);
+
+        Assert.NotEmpty(cartLog.Entries);
+        Assert.All(cartLog.Entries, e => Assert.Equal("Stay", e.Phase));
+        Assert.All(cartLog.Entries, e => Assert.Equal("Wheel", e.Self));
+    }
+
+    [Theory]
+    [InlineData("resized while resting", false)]
+    [InlineData("layers set to ignore each other", true)]
+    public void Changes_between_steps_keep_or_end_a_resting_contact(string change, bool ends)
+    {
+        Rigidbody box = null!;
+        ContactLog log = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            PhysicsFixture.Ground(s, new Vector2(0, -0.5f), new Vector2(20, 1));
+            box = PhysicsFixture.Box(s, new Vector2(0, 0.5f), Vector2.One, layer: 8);
+            log = box.Object.Add<ContactLog>();
+        });
+        runner.Steps(20);
+
+        if (ends) runner.Scene.Physics.IgnoreLayerCollision(0, 8);
+        else box.Object.GetComponent<BoxCollider>()!.Size = new Vector2(1.5f, 1f);
+        runner.Steps(3);
+
+        Assert.Equal(1, log.Count("Begin"));
+        Assert.Equal(ends ? 1 : 0, log.Count("End"));
+        Assert.Equal(ends ? "End" : "Stay", log.Entries[^1].Phase);
+        runner.Steps(10);
+        Assert.True(ends == box.Position.Y < 0.3f, $"{change}: box at {box.Position.Y}");
+    }
 }

@@ -115,6 +115,54 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Sleeping_body_under_a_moving_parent_body_stays_where_its_own_body_rests()
+    {
+        Rigidbody lift = null!, crate = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            PhysicsFixture.Ground(s, new Vector2(0, -0.5f), new Vector2(20, 1));
+            var o = s.Create("Lift", new Vector3(0, 3, 0));
+            lift = o.Add<Rigidbody>();
+            lift.IsKinematic = true;
+            lift.Velocity = new Vector2(1, 0);
+            var c = o.Add(new SceneObject("Crate") { LocalPosition = new Vector3(0, -2.5f, 0) });
+            crate = c.Add<Rigidbody>();
+            c.Add<BoxCollider>();
+        });
+
+        runner.Steps(150);
+
+        Assert.False(crate.IsAwake);
+        Assert.Equal(3f, lift.Object.Position.X, 3);
+        Assert.Equal(0f, crate.Position.X, 3);
+        Assert.Equal(crate.Position, crate.Object.Position2, new Vec2Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void Child_collider_moved_by_hand_on_a_moving_body_moves_its_shape()
+    {
+        Rigidbody cart = null!;
+        SceneObject bumper = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            var o = s.Create("Cart");
+            cart = o.Add<Rigidbody>();
+            cart.IsKinematic = true;
+            cart.Velocity = new Vector2(1, 0);
+            bumper = o.Add(new SceneObject("Bumper"));
+            bumper.Add<BoxCollider>();
+        });
+        runner.Steps(10);
+
+        bumper.LocalPosition = new Vector3(3, 0, 0);
+        runner.Steps(1);
+
+        var physics = runner.Scene.Physics;
+        Assert.Equal("Bumper", physics.Raycast(new Vector2(cart.Position.X + 3f, 5f), -Vector2.UnitY).Collider?.Object.Name);
+        Assert.Null(physics.Raycast(new Vector2(cart.Position.X, 5f), -Vector2.UnitY).Collider);
+    }
+
+    [Fact]
     public void Moving_a_sleeping_body_by_hand_wakes_it_and_moves_its_body()
     {
         Rigidbody box = null!;

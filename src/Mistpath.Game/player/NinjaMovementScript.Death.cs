@@ -1,0 +1,97 @@
+using Microsoft.Xna.Framework;
+
+namespace Mistpath.Game.Player;
+
+// The fatal hits and the death itself. One hit kills; the shield and the dash turn some hits away,
+// but traps, kill zones and outright kills go through both.
+public sealed partial class NinjaMovementScript
+{
+    const float ProtectionAfterDeath = 5f;
+    const float BodyParkingHeight = 70f;
+    const float OutOfLivesDelay = 1f;
+    const float BackToCheckpointDelay = 2f;
+    const float RebirthDelay = 3f;
+    const float RagdollLifetime = 3f;
+
+    public void NinjaBiXien() { if (!isDieing && !BVed && !dashing) iDie("Xien"); }
+    public void NinjaBiBan() { if (!isDieing && !BVed && !dashing) iDie("Ban"); }
+    public void NinjaBiMuoiDot() { if (!isDieing && !BVed) iDie("Doc"); }
+    public void NinjaBiDinhDoc() { if (!isDieing && !BVed) iDie("Doc"); }
+    public void NinjaBiSetGiat() { if (!isDieing && !BVed) iDie("Giat"); }
+    public void NinjaBiChay() { if (!isDieing && !BVed) iDie("Chay"); }
+    public void Exp() => NinjaBiChay();
+
+    public void NinjaBiTrapDam()
+    {
+        if (isDieing) return;
+        effectController?.ToeMau(Object.Position2);
+        iDie("Trap");
+    }
+
+    public void NinjaDies() { if (!isDieing) iDie(""); }
+    public void NinjaDiesKillZone() { if (!isDieing) iDie("KillZone"); }
+
+    /// <summary>Order is behaviour: the life is taken before the count is read to choose between rebirth and the end.</summary>
+    public void iDie(string kind)
+    {
+        isDieing = true;
+        dashing = false;
+        if (camTarget != null) camTarget.LocalPosition = Vector3.Zero;
+        body.FreezeRotation = body.FreezeX = body.FreezeY = false;
+        AnimatorController?.SetBool("Dashing", false);
+
+        var p = Object.Position;
+        ShowCorpse(kind, p);
+        trainLine?.SetActive(false);
+        // The body waits out of sight while the corpse plays, held still: under its gravity it
+        // would fall back into the level before the rebirth, and touch what lies below.
+        body.Velocity = Vector2.Zero;
+        body.IsKinematic = true;
+        Object.Position = p + new Vector3(0f, BodyParkingHeight, 0f);
+
+        MainEventsLog_script?.Object.SendMessage("PlayerDied", kind);
+        effectController?.PlayerDie();
+        tgbv = Time.Now + ProtectionAfterDeath;
+
+        Checking = false;
+        AnimatorController?.SetBool("Checking", false);
+        timeCheckingAdd = 0f;
+        tgtrans = Time.Now;
+
+        // A rebirth's pending hand-back of the controls must not show them over this death.
+        CancelInvoke("getct");
+        MainEventsLog_script?.RemoveControl();
+        Btn_Left_bool = false;
+        Btn_Right_bool = false;
+
+        if (MainEventsLog_script != null && MainEventsLog_script.Life < 1) Invoke("iHetMang", OutOfLivesDelay);
+        else
+        {
+            Invoke("BackToCP", BackToCheckpointDelay);
+            Invoke("iReborn", RebirthDelay);
+        }
+    }
+
+    void ShowCorpse(string kind, Vector3 p)
+    {
+        var corpse = caiXac ??= ragdollTotal?.GetComponent<XacChetChay>();
+        // The corpse lives in the level, apart from the ninja's template, so it learns its ninja here.
+        if (corpse != null) corpse.playerScript ??= this;
+        switch (kind)
+        {
+            case "Doc": corpse?.DocAction(p); break;
+            case "Xien": corpse?.XienAction(p); break;
+            case "Ban": corpse?.BanAction(p); break;
+            case "Chay": corpse?.ChayAction(p); break;
+            case "Giat": corpse?.GiatAction(p); break;
+            default: DropRagdoll(p); break;
+        }
+    }
+
+    void DropRagdoll(Vector3 p)
+    {
+        if (ragdoll1 == null) return;
+        var copy = Scene.Instantiate(ragdoll1, p, Object.Rotation);
+        Scene.Destroy(copy, RagdollLifetime);
+    }
+}
