@@ -36,13 +36,6 @@ public sealed partial class NinjaMovementScript
         MainEventsLog_script?.AnScroll();
     }
 
-    /// <summary>A shield always runs its full time from now, also over one still running.</summary>
-    public void AnBV()
-    {
-        effectController?.BV(timeBV);
-        tgbv = Time.Now + timeBV;
-    }
-
     /// <summary>An animation event of the run cycle.</summary>
     public void FootStep() => MainEventsLog_script?.Step();
 }

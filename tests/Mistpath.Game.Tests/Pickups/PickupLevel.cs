@@ -10,13 +10,11 @@ using Mistpath.Game.Tests.Player;
 namespace Mistpath.Game.Tests.Pickups;
 
 /// <summary>
-/// The ninja's test world standing still on a floor, with an effect controller, a collector on a
-/// child of the ninja, the layer rules pickups rely on (their solid parts pass through the ninja),
-/// known coin and diamond ranges, and recorded sounds.
+/// The ninja's test world standing still on a floor, with the game's collision rules, an effect
+/// controller, the collector on the ninja, known coin and diamond ranges, and recorded sounds.
 /// </summary>
 public sealed class PickupLevel
 {
-    public const float CollectorRadius = 0.6f;
     public static readonly Vector2 NinjaStart = new(0f, 1.2f);
 
     public NinjaWorld World = null!;
@@ -33,7 +31,7 @@ public sealed class PickupLevel
         var l = new PickupLevel();
         l.World = NinjaWorld.Start(NinjaStart, scene =>
         {
-            IgnorePickupSolids(scene.Physics);
+            GameLayers.ConfigureCollisions(scene.Physics);
             NinjaWorld.Ground(scene, new Vector2(0f, -0.5f), new Vector2(60f, 1f));
             l.Effects = EffectRig.Build(scene);
             level?.Invoke(scene);
@@ -58,24 +56,12 @@ public sealed class PickupLevel
         return l;
     }
 
-    /// <summary>The collector as the ninja's template carries it: a trigger on a child that rays overlook.</summary>
+    /// <summary>The collector as the ninja's template carries it: on the ninja, sensing through its body.</summary>
     static Bonus AddCollector(Game.Player.NinjaMovementScript ninja)
     {
-        var o = new SceneObject("Collector") { Layer = GameLayers.IgnoreRaycast };
-        o.AddComponent<CircleCollider>().Radius = CollectorRadius;
-        o.GetComponent<CircleCollider>()!.IsTrigger = true;
-        var bonus = o.AddComponent<Bonus>();
+        var bonus = ninja.Object.AddComponent<Bonus>();
         bonus.mainScript = ninja;
-        o.SetParent(ninja.Object, keepWorldPose: false);
         return bonus;
-    }
-
-    public static void IgnorePickupSolids(PhysicsWorld physics)
-    {
-        physics.IgnoreLayerCollision(GameLayers.Pickup, GameLayers.Player);
-        physics.IgnoreLayerCollision(GameLayers.Pickup, GameLayers.PlayerDisguised);
-        physics.IgnoreLayerCollision(GameLayers.Pickup, GameLayers.Pickup);
-        physics.IgnoreLayerCollision(GameLayers.Pickup, GameLayers.Enemy);
     }
 
     // ---- pickups ----
@@ -92,17 +78,19 @@ public sealed class PickupLevel
         return o;
     }
 
-    /// <summary>A pickup that falls and lands: a body, a solid box and the trigger the collector touches.</summary>
+    /// <summary>A pickup that falls and lands: a body, the trigger the collector touches, and a
+    /// solid box on the effects layer, which meets the ground only.</summary>
     public static SceneObject FallingPickupTemplate(string name, string tag, float mass)
     {
         var o = new SceneObject(name) { Tag = tag, Layer = GameLayers.Pickup };
         var rb = o.AddComponent<Rigidbody>();
         rb.Mass = mass;
         rb.FreezeRotation = true;
-        o.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
         var trigger = o.AddComponent<CircleCollider>();
         trigger.Radius = 0.4f;
         trigger.IsTrigger = true;
+        var solid = o.Add(new SceneObject("Solid") { Layer = GameLayers.Effects });
+        solid.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
         return o;
     }
 
