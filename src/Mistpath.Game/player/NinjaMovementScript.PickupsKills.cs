@@ -1,0 +1,46 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Engine.Physics;
+
+namespace Mistpath.Game.Player;
+
+// Kill reports from dying enemies: sometimes a diamond, always the dash's count and a death sound.
+public sealed partial class NinjaMovementScript
+{
+    /// <summary>The push that throws a dropped diamond up out of the body; its height is the template's mass.</summary>
+    static readonly Vector2 DiamondJump = new(0f, 1250f);
+    /// <summary>A draw of 1 to 99 below this drops a diamond: 33 chances in 99.</summary>
+    const int DiamondDropBelow = 34;
+
+    public void NinjaKilledEnemy(Vector3 p)
+    {
+        if (Random.Range(1, 100) < DiamondDropBelow) DropDiamond(p);
+        CountKill();
+    }
+
+    public void NinjaKilledEnemyNoRw(Vector3 p) => CountKill();
+
+    /// <summary>An animation event of the strike: the critical cry.</summary>
+    public void CritEnemy() => effectController?.Crit();
+
+    void DropDiamond(Vector3 p)
+    {
+        if (dm == null)
+        {
+            Runner.Log.Error($"{this}: no diamond template (dm) to drop");
+            return;
+        }
+        var diamond = Scene.Instantiate(dm, p, 0f);
+        diamond.GetComponent<Rigidbody>()?.AddForce(DiamondJump);
+        MainEventsLog_script?.TingTing();
+    }
+
+    /// <summary>Any kill counts for a dash in progress, whoever made it. The contact lists are
+    /// dropped because the body may have been what the ninja stood on; the next contact rebuilds them.</summary>
+    void CountKill()
+    {
+        dashOk += 1;
+        MainEventsLog_script?.EnemyDeath();
+        GroundedToObjectsList.Clear();
+        WalledToObjectsList.Clear();
+    }
+}
