@@ -93,4 +93,8 @@ public sealed partial class NinjaMovementScript : Component
     public Vector3 camTargetStartIventPos;
     /// <summary>Dash upgrade at its top level: a dashing ninja breaks bear traps.</summary>
     public bool MaxSkillDash;
+
+    // ---- abilities: dash, shurikens, disguise ----
+    /// <summary>The shuriken pool on the object tagged "Pool", found at the first throw.</summary>
+    public FiTieuPool? fiPool;
 }
