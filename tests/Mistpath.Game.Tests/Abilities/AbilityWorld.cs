@@ -58,6 +58,7 @@ public sealed class AbilityWorld
             level?.Invoke(s);
         }, runner => runner.Audio.Output = a.Audio);
         a.W.EndFadeIn();
+        a.Ninja.Transformer!.SetActive(false);
         var ninja = a.W.Ninja.Object;
         a.Ninja.effectController = a.Effects;
         a.Ninja.AudioSource_Fi = ninja.AddComponent<AudioSource>();
