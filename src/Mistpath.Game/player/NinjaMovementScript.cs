@@ -97,4 +97,8 @@ public sealed partial class NinjaMovementScript : Component
     // ---- death and rebirth ----
     /// <summary>The corpse on <see cref="ragdollTotal"/>, found on first use when not set.</summary>
     public XacChetChay? caiXac;
+
+    // ---- abilities: dash, shurikens, disguise ----
+    /// <summary>The shuriken pool on the object tagged "Pool", found at the first throw.</summary>
+    public FiTieuPool? fiPool;
 }
