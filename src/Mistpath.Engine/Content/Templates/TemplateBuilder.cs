@@ -12,7 +12,7 @@ namespace Mistpath.Engine.Content.Templates;
 /// </summary>
 sealed class TemplateBuilder
 {
-    static readonly HashSet<string> objectMembers = new() { "name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components" };
+    static readonly HashSet<string> objectMembers = new() { "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components" };
     static readonly HashSet<string> componentMembers = new() { "type", "enabled", "fields" };
 
     readonly ContentJson json;
@@ -40,12 +40,15 @@ sealed class TemplateBuilder
         json.Object(e, at);
         foreach (var m in e.EnumerateObject())
             if (!objectMembers.Contains(m.Name)) throw json.Error(ContentJson.Member(at, m.Name), $"unknown member '{m.Name}'; an object has {string.Join(", ", objectMembers)}");
-        var o = new SceneObject(json.String(e, "name", at, "Object")) { Tag = json.String(e, "tag", at, "Untagged") };
+        var o = json.Has(e, "template", out var nested) ? CopyOf(nested, ContentJson.Member(at, "template"))
+            : new SceneObject("Object");
+        if (json.Has(e, "name", out _) || !json.Has(e, "template", out _)) o.Name = json.String(e, "name", at, "Object");
+        if (json.Has(e, "tag", out _) || !json.Has(e, "template", out _)) o.Tag = json.String(e, "tag", at, "Untagged");
         if (json.Has(e, "layer", out var layer)) o.Layer = Layer(layer, ContentJson.Member(at, "layer"));
         if (json.Has(e, "position", out var pos)) o.LocalPosition = (Vector3)values.Convert(pos, typeof(Vector3), ContentJson.Member(at, "position"))!;
-        o.LocalRotation = json.Float(e, "rotation", at);
+        if (json.Has(e, "rotation", out _)) o.LocalRotation = json.Float(e, "rotation", at);
         if (json.Has(e, "scale", out var scale)) o.LocalScale = Scale(scale, ContentJson.Member(at, "scale"));
-        if (!json.Bool(e, "active", at, true)) o.SetActive(false);
+        if (json.Has(e, "active", out _)) o.SetActive(json.Bool(e, "active", at, true));
         if (json.Has(e, "components", out var comps))
         {
             var cat = ContentJson.Member(at, "components");
@@ -59,6 +62,16 @@ sealed class TemplateBuilder
             foreach (var ch in json.Array(children, chat).EnumerateArray()) o.Add(MakeObject(ch, ContentJson.Index(chat, i++)));
         }
         return o;
+    }
+
+    /// <summary>A copy of another template, taken in whole as this object; its own members then
+    /// override the copy's name, tag, layer and pose, and add components and children.</summary>
+    SceneObject CopyOf(JsonElement v, string at)
+    {
+        var name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw json.Error(at, "expected the name of a template");
+        var template = values.Convert(v, typeof(SceneObject), at) as SceneObject
+            ?? throw json.Error(at, $"no template named '{name}'");
+        return TemplateCopier.Copy(template);
     }
 
     int Layer(JsonElement v, string at)

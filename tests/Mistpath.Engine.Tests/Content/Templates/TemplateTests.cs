@@ -28,6 +28,46 @@ public class TemplateTests
     const string Shuriken = """[ { "name": "Shuriken", "tag": "Shuriken", "layer": 12 } ]""";
 
     [Fact]
+    public void A_child_may_be_a_copy_of_another_template_with_its_own_name_and_place()
+    {
+        const string Camp = """
+        {
+          "name": "Camp",
+          "components": [ { "type": "Guard", "fields": { "startPoint": "@Sentry/Eye", "eye": "@Sentry/Eye:Eye" } } ],
+          "children": [ { "template": "Sentry", "position": [4, 0] }, { "template": "Sentry", "name": "Second", "active": false } ]
+        }
+        """;
+        const string Sentry = """
+        { "name": "Sentry", "tag": "Enemy", "position": [1, 1],
+          "components": [ { "type": "Guard", "fields": { "startPoint": "@Eye", "speed": 2 } } ],
+          "children": [ { "name": "Eye", "components": [ { "type": "Eye", "fields": { "watchDistance": 5 } } ] } ] }
+        """;
+        var library = TemplateFixtures.Library(("templates/camp.json", Camp), ("templates/sentry.json", Sentry));
+
+        var camp = library.Find("Camp")!;
+        var first = camp.FindChild("Sentry")!;
+        var second = camp.FindChild("Second")!;
+        Assert.Equal(("Enemy", new Vector3(4, 0, 0), true), (first.Tag, first.LocalPosition, first.ActiveSelf));
+        Assert.Equal((new Vector3(1, 1, 0), false), (second.LocalPosition, second.ActiveSelf));
+        // Inner references of each copy point into that copy; the outer template reaches into the first.
+        Assert.Same(first.FindChild("Eye"), first.GetComponent<Guard>()!.startPoint);
+        Assert.Same(second.FindChild("Eye"), second.GetComponent<Guard>()!.startPoint);
+        Assert.Same(first.FindChild("Eye"), camp.GetComponent<Guard>()!.startPoint);
+        Assert.Same(first.FindChild("Eye")!.GetComponent<Eye>(), camp.GetComponent<Guard>()!.eye);
+        Assert.Equal(2f, second.GetComponent<Guard>()!.speed);
+        Assert.NotSame(library.Find("Sentry"), first);
+    }
+
+    [Fact]
+    public void A_child_copy_of_an_unknown_template_names_the_place()
+    {
+        var library = TemplateFixtures.Library(("templates/camp.json", """{ "name": "Camp", "children": [ { "template": "Nobody" } ] }"""));
+        var e = Assert.Throws<Mistpath.Engine.Content.ContentError>(() => library.Find("Camp"));
+        Assert.Contains("children[0].template", e.Message);
+        Assert.Contains("Nobody", e.Message);
+    }
+
+    [Fact]
     public void A_template_sets_every_kind_of_member_from_its_field_names()
     {
         var library = TemplateFixtures.Library(("templates/soldier.json", Soldier), ("templates/projectiles.json", Shuriken));
