@@ -9,6 +9,16 @@ public sealed partial class CameraFollowTarget
 
     bool reportedTooFewLayers;
 
+    protected override void Start()
+    {
+        if (float.IsNaN(LevelHeight)) return;
+        var p = Object.Position;
+        var lift = new Vector3(0f, LevelHeight - p.Y, 0f);
+        Object.Position = p + lift;
+        // The backdrop hangs at the camera's height, so it is lifted with it.
+        foreach (var layer in BackgroundROOTS) if (layer != null) layer.Position += lift;
+    }
+
     protected override void FixedUpdate()
     {
         if (FollowTargetOBJ == null || !FollowTargetOBJ.Alive) return;

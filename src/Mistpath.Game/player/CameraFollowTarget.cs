@@ -11,4 +11,7 @@ public sealed partial class CameraFollowTarget : Component
     public float FollowSpeed;
     /// <summary>Background layers, far to near; at least six.</summary>
     public SceneObject[] BackgroundROOTS = Array.Empty<SceneObject>();
+    /// <summary>The level's fixed camera height in world units, set by the level where its climbs need
+    /// more of the screen; unset (NaN) keeps the height the camera was placed at.</summary>
+    public float LevelHeight = float.NaN;
 }
