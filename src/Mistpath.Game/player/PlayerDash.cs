@@ -33,6 +33,7 @@ public sealed class PlayerDash : Component
         ghost.LocalScale = new Vector3(right ? 1f : -1f, 1f, 1f);
         ghost.GetComponent<Animator>()?.SetTrigger("Show");
         ghost.Position = Object.Position;
+        ghost.GetComponent<DashGhostFade>()?.Show();
     }
 
     public void Step() => playerScript?.MainEventsLog_script?.Step();
