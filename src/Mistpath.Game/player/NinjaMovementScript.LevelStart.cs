@@ -101,14 +101,16 @@ public sealed partial class NinjaMovementScript
         NinjaPlatformRoot = anchor.GetComponent<NinjaPlatformRoot>() ?? anchor.AddComponent<NinjaPlatformRoot>();
     }
 
-    /// <summary>The disguise look shows the skin chosen in the shop; an unknown skin leaves it blank.</summary>
+    /// <summary>The disguise look shows the skin chosen in the shop; an unknown skin leaves it blank.
+    /// With none chosen yet (a level started before the menu ever ran) the template's own look stays,
+    /// so the disguise never turns the ninja invisible.</summary>
     void LoadDisguiseLook()
     {
         var renderer = Transformer?.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (renderer == null) return;
         string skin = Runner.Store.GetString(SaveKeys.TransInUse);
-        renderer.Sprite = skin.Length == 0 ? null : GameServices.For(Runner).Sprites(skin);
-        if (renderer.Sprite == null && skin.Length > 0)
-            Runner.Log.Error($"{this}: no sprite named '{skin}' for the disguise look");
+        if (skin.Length == 0) return;
+        renderer.Sprite = GameServices.For(Runner).Sprites(skin);
+        if (renderer.Sprite == null) Runner.Log.Error($"{this}: no sprite named '{skin}' for the disguise look");
     }
 }

@@ -94,6 +94,8 @@ public class LevelBaseAbilityTests
         Assert.True(c.isTransing);
         Assert.True(c.Transformer!.ActiveSelf);
         Assert.False(c.ninjaroot!.ActiveSelf);
+        // No skin chosen yet in this fresh store: the template's own look shows.
+        Assert.True(c.Transformer.GetComponent<SpriteRenderer>()!.IsDrawn, "the disguised ninja is invisible");
         Assert.Equal(GameLayers.PlayerDisguised, level.Ninja.Layer);
         Assert.True(trans2.ActiveInHierarchy, "the disguise's end button is not shown");
 
