@@ -166,6 +166,10 @@ public class LevelBaseAbilityTests
     {
         var level = ShippedLevel.Start();
         var panel = level.Find("LevelPanels/PauseCanvas");
+        // Two would each route the same touch, and a tap would press twice.
+        var inputs = new List<UIInput>();
+        level.Find("LevelPanels").Parent!.GetComponentsInChildren(inputs, includeInactive: true);
+        Assert.Single(inputs);
 
         level.Tap("LevelPanels/PauseButton");
         Assert.True(panel.ActiveSelf);
