@@ -1,15 +1,20 @@
 using Mistpath.Engine.Components;
+using Mistpath.Engine.UI;
 
 namespace Mistpath.Game.Player;
 
 /// <summary>
 /// Turns the host's action presses and releases (keyboard, gamepad, replays) into the ninja's
 /// entry points, with the same meaning as the touch controls. Skills and the check are sent by
-/// name, so each plugs in when its entry point exists.
+/// name, so each plugs in when its entry point exists. While a panel holds the keyboard (paused, the
+/// revival offer, game over) presses go to the panel, not the ninja; releases still come through so
+/// nothing held when a panel opened stays held after it closes.
 /// </summary>
 public sealed class NinjaKeyboardInput : Component
 {
     public NinjaMovementScript? NinjaMovScript;
+    /// <summary>The scene's panel focus, found when not set.</summary>
+    public UINavigation? Navigation;
 
     long handledFrame = -1;
 
@@ -30,9 +35,15 @@ public sealed class NinjaKeyboardInput : Component
         if (handledFrame == Time.FrameCount) return;
         handledFrame = Time.FrameCount;
         var events = Runner.Input.Events;
+        if (events.Count == 0) return;
+        // Looked up on a key press rather than at start, so panels placed after the ninja still count.
+        if (Navigation == null || Navigation.IsDestroyed) Navigation = Scene.FindComponent<UINavigation>();
+        bool panelHasKeys = Navigation != null && Navigation.IsActiveAndEnabled && Navigation.HoldsInput;
         for (int i = 0; i < events.Count; i++)
         {
             var (action, pressed) = events[i];
+            // Pause is the way out of the pause panel, so it always comes through.
+            if (pressed && panelHasKeys && action != "Pause") continue;
             Handle(action, pressed);
         }
     }
