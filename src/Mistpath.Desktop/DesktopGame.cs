@@ -184,7 +184,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Screenshots.Save(frame, path);
             session.Context.Log.Info($"screenshot saved to {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A bad name from the command line or a failing encoder costs the screenshot, never the run.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             session.Context.Log.Error($"{path}: could not save the screenshot: {e.Message}");
         }
