@@ -23,6 +23,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     RenderTarget2D frame = null!;
     SpriteBatch batch = null!;
     SceneRenderer renderer = null!;
+    MonoGameAudioOutput? audio;
     KeyboardState lastKeys;
 
     public SceneRenderer Renderer => renderer;
@@ -68,9 +69,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Finished = false;
         LastFrame = null;
         LastWindow = null;
+        if (audio != null) ConnectAudio();
     }
-
-    MonoGameAudioOutput? audio;
 
     protected override void LoadContent()
     {
@@ -81,9 +81,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!deterministic)
         {
             audio = new MonoGameAudioOutput(session.Context.Log);
-            audio.Preload(session.Runner.Audio.Clips);
-            session.Runner.Audio.Output = audio;
+            ConnectAudio();
         }
+    }
+
+    void ConnectAudio()
+    {
+        audio!.Preload(session.Runner.Audio.Clips);
+        session.Runner.Audio.Output = audio;
     }
 
     protected override void Update(GameTime gameTime)
