@@ -24,6 +24,7 @@ public static class GameSummary
                 ["vx"] = Math.Round(v.X, 3), ["vy"] = Math.Round(v.Y, 3),
                 ["grounded"] = ninja.IsGrounded, ["walled"] = ninja.WallTouch,
                 ["dying"] = ninja.isDieing, ["disguised"] = ninja.isTransing,
+                ["checkpointX"] = Math.Round(ninja.ActiveCheckpoint.X, 3), ["checkpointY"] = Math.Round(ninja.ActiveCheckpoint.Y, 3),
             };
         }
         var level = scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
@@ -32,7 +33,16 @@ public static class GameSummary
             fields["level"] = new Dictionary<string, object?>
             {
                 ["coins"] = level.coin, ["diamonds"] = level.dM, ["lives"] = level.Life, ["scrolls"] = level.newScroll,
+                ["deaths"] = level.chet, ["paused"] = level.IsPaused,
             };
+        }
+        var pool = scene.FindWithTag("Pool")?.GetComponent<FiTieuPool>();
+        if (pool != null)
+        {
+            int flying = 0, total = 0;
+            foreach (var set in new[] { pool.FiL, pool.FiR })
+                foreach (var star in set) { total++; if (star != null && star.ActiveSelf) flying++; }
+            fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
