@@ -1,5 +1,6 @@
 using Mistpath.Engine.Components;
 using Mistpath.Engine.UI;
+using Mistpath.Game.Level;
 
 namespace Mistpath.Game.Player;
 
@@ -60,7 +61,7 @@ public sealed class NinjaKeyboardInput : Component
             case "Dash": if (pressed) ninja.Button_Dash_press(); break;
             case "Trans": if (pressed) ninja.Button_Trans_press(); break;
             case "Check": if (pressed) ninja.Button_Check_press(); else ninja.Button_Check_release(); break;
-            case "Pause": if (pressed) ninja.MainEventsLog_script?.Pause(); break;
+            case "Pause": if (pressed) Scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>()?.Pause(); break;
         }
     }
 }
