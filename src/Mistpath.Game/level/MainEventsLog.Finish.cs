@@ -1,0 +1,21 @@
+namespace Mistpath.Game.Level;
+
+// The moment a level is finished. The results board and what it saves come with the level end;
+// until then a finish stops the run here so the player is not left running into the exit.
+public sealed partial class MainEventsLog
+{
+    bool finished;
+
+    public bool IsFinished => finished;
+
+    /// <summary>A finish gate or the finish trigger was reached; <paramref name="i"/> is the finish kind.</summary>
+    public void Finish(int i)
+    {
+        if (finished) return;
+        finished = true;
+        kieucong = i;
+        RemoveControl();
+        disableMove();
+        Runner.Log.Info($"level {currentLevel} finished (kind {i})");
+    }
+}
