@@ -1,7 +1,8 @@
 namespace Mistpath.Game.Level;
 
 // The moment a level is finished. The results board and what it saves come with the level end;
-// until then a finish stops the run here so the player is not left running into the exit.
+// until then the finish is recorded and logged once. The exits themselves take the controls and
+// run the ninja on into the gate.
 public sealed partial class MainEventsLog
 {
     bool finished;
@@ -14,8 +15,6 @@ public sealed partial class MainEventsLog
         if (finished) return;
         finished = true;
         kieucong = i;
-        RemoveControl();
-        disableMove();
         Runner.Log.Info($"level {currentLevel} finished (kind {i})");
     }
 }
