@@ -23,6 +23,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     RenderTarget2D frame = null!;
     SpriteBatch batch = null!;
     SceneRenderer renderer = null!;
+    MonoGameAudioOutput? audio;
     KeyboardState lastKeys;
 
     public SceneRenderer Renderer => renderer;
@@ -68,9 +69,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Finished = false;
         LastFrame = null;
         LastWindow = null;
+        if (audio != null) ConnectAudio();
     }
-
-    MonoGameAudioOutput? audio;
 
     protected override void LoadContent()
     {
@@ -81,9 +81,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!deterministic)
         {
             audio = new MonoGameAudioOutput(session.Context.Log);
-            audio.Preload(session.Runner.Audio.Clips);
-            session.Runner.Audio.Output = audio;
+            ConnectAudio();
         }
+    }
+
+    void ConnectAudio()
+    {
+        audio!.Preload(session.Runner.Audio.Clips);
+        session.Runner.Audio.Output = audio;
     }
 
     protected override void Update(GameTime gameTime)
@@ -184,7 +189,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Screenshots.Save(frame, path);
             session.Context.Log.Info($"screenshot saved to {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // A bad name from the command line or a failing encoder costs the screenshot, never the run.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             session.Context.Log.Error($"{path}: could not save the screenshot: {e.Message}");
         }

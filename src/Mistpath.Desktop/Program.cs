@@ -43,8 +43,12 @@ public static class Program
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            errors.WriteLine($"Mistpath: could not open a window ({e.GetType().Name}: {e.Message})." +
-                (options.Headless ? " --screenshot draws the frame and needs a display; under CI use xvfb-run." : ""));
+            // Once frames have run the window was open: say the run stopped, not that it never started.
+            if (session.Frames > 0)
+                errors.WriteLine($"Mistpath: the game stopped after {session.Frames} frames ({e.GetType().Name}: {e.Message}).");
+            else
+                errors.WriteLine($"Mistpath: could not open a window ({e.GetType().Name}: {e.Message})." +
+                    (options.Headless ? " --screenshot draws the frame and needs a display; under CI use xvfb-run." : ""));
             return CannotRun;
         }
         if (options.Headless) output.WriteLine(RunSummary.Write(session));

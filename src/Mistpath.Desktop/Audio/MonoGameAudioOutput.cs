@@ -102,14 +102,15 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         catch (Exception e) { GoSilent(e); return false; }
     }
 
+    /// <summary>Instances go before the sounds they play: a source must let go of its buffer before the buffer is freed.</summary>
     public void Dispose()
     {
+        for (int i = 0; i < voices.Length; i++) { voices[i].Instance?.Dispose(); voices[i] = default; }
         foreach (var s in sounds.Values)
         {
             foreach (var i in s.Idle) i.Dispose();
             s.Effect.Dispose();
         }
-        for (int i = 0; i < voices.Length; i++) { voices[i].Instance?.Dispose(); voices[i] = default; }
         sounds.Clear();
     }
 

@@ -15,12 +15,8 @@ public static class RunSummary
 
     public static string Write(GameSession session)
     {
-        var fields = new Dictionary<string, object?>
-        {
-            ["scene"] = session.Runner.Scene.Name,
-            ["frames"] = session.Frames,
-            ["gameTime"] = Math.Round(session.Runner.Clock.NowPrecise, 6),
-        };
+        var fields = new Dictionary<string, object?>();
+        AddRunFields(fields, session);
         var log = session.Context.Log;
         foreach (var provider in session.Context.SummaryProviders)
         {
@@ -36,11 +32,16 @@ public static class RunSummary
         {
             log.Error($"summary could not be written as JSON: {e.Message}");
             fields.Clear();
-            fields["scene"] = session.Runner.Scene.Name;
-            fields["frames"] = session.Frames;
-            fields["gameTime"] = Math.Round(session.Runner.Clock.NowPrecise, 6);
+            AddRunFields(fields, session);
             fields["errors"] = log.Errors.ToArray();
             return JsonSerializer.Serialize(fields, Json);
         }
+    }
+
+    static void AddRunFields(Dictionary<string, object?> fields, GameSession session)
+    {
+        fields["scene"] = session.Runner.Scene.Name;
+        fields["frames"] = session.Frames;
+        fields["gameTime"] = Math.Round(session.Runner.Clock.NowPrecise, 6);
     }
 }

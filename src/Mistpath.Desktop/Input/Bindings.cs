@@ -22,6 +22,13 @@ public sealed class Bindings
         b.Set(GameActions.Trans, new[] { Keys.L }, new[] { PadControl.Y });
         b.Set(GameActions.Check, new[] { Keys.H }, new[] { PadControl.RightShoulder });
         b.Set(GameActions.Pause, new[] { Keys.Escape }, new[] { PadControl.Start });
+        // Keys shared with play (Up and W jump, A jumps, B dashes) are safe: play ignores presses while a
+        // panel is up, and panels ignore these actions otherwise. Space stays play's alone, so a jump
+        // pressed as the revival offer opens cannot buy a revival.
+        b.Set(GameActions.Up, new[] { Keys.Up, Keys.W }, new[] { PadControl.LeftStickUp, PadControl.DPadUp });
+        b.Set(GameActions.Down, new[] { Keys.Down, Keys.S }, new[] { PadControl.LeftStickDown, PadControl.DPadDown });
+        b.Set(GameActions.Submit, new[] { Keys.Enter }, new[] { PadControl.A });
+        b.Set(GameActions.Cancel, new[] { Keys.Back }, new[] { PadControl.B });
         return b;
     }
 

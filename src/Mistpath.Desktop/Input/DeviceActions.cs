@@ -41,7 +41,9 @@ public sealed class DeviceActions
 
     static bool AnyKey(in KeyboardState keys, Keys[] bound)
     {
-        foreach (var k in bound) if (keys.IsKeyDown(k)) return true;
+        // Alt+Enter belongs to the window (fullscreen); it must not also click the focused button.
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        foreach (var k in bound) if (keys.IsKeyDown(k) && !(alt && k == Keys.Enter)) return true;
         return false;
     }
 

@@ -6,7 +6,10 @@ public static class GameActions
     public const string Left = "Left", Right = "Right", Jump = "Jump", Fi = "Fi", Dash = "Dash",
         Trans = "Trans", Check = "Check", Pause = "Pause";
 
-    public static readonly string[] All = { Left, Right, Jump, Fi, Dash, Trans, Check, Pause };
+    /// <summary>Panel use: Up and Down with Left and Right move the focus, Submit clicks, Cancel goes back.</summary>
+    public const string Up = "Up", Down = "Down", Submit = "Submit", Cancel = "Cancel";
+
+    public static readonly string[] All = { Left, Right, Jump, Fi, Dash, Trans, Check, Pause, Up, Down, Submit, Cancel };
 
     public static int IndexOf(string action) => Array.IndexOf(All, action);
 }

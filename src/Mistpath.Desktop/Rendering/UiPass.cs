@@ -7,7 +7,8 @@ using Mistpath.Engine.UI;
 namespace Mistpath.Desktop.Rendering;
 
 /// <summary>Draws the screen-space canvases over the world, in ascending sort order; within a canvas,
-/// elements in tree order, so later siblings sit on top.</summary>
+/// elements in tree order, so later siblings sit on top. The control the keyboard focus is on is drawn lit:
+/// its image swapped for the sprite of the same name with "_lit" after it, or outlined when there is none.</summary>
 public sealed class UiPass
 {
     static readonly Comparison<(Canvas canvas, int sequence)> BySortOrder = static (a, b) =>
@@ -16,18 +17,28 @@ public sealed class UiPass
     static readonly Color SliderTrack = new(20, 20, 28, 200);
     static readonly Color SliderFill = new(230, 200, 90);
     static readonly Color SliderHandle = Color.White;
+    static readonly Color FocusOutline = new(242, 201, 76);
+    const string LitSuffix = "_lit";
+    /// <summary>Outline thickness in canvas pixels.</summary>
+    const float OutlineWidth = 3f;
 
     readonly Quads quads;
     readonly RadialFills radial;
     readonly List<(Canvas canvas, int sequence)> canvases = new();
     Vector2 scale;
     SpriteLibrary? sprites;
+    readonly Dictionary<Engine.Content.Sprite, Engine.Content.Sprite?> litSprites = new();
+    Scene? navigationScene;
+    UINavigation? navigation;
+    UIControl? focus;
 
     public UiPass(Quads quads, RadialFills radial) { this.quads = quads; this.radial = radial; }
 
     public void Draw(Scene scene, Point screen, SpriteLibrary? library)
     {
+        if (library != sprites) litSprites.Clear();
         sprites = library;
+        focus = FocusIn(scene);
         canvases.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i]);
@@ -38,6 +49,25 @@ public sealed class UiPass
             scale = new Vector2(screen.X / (float)Math.Max(canvas.Size.X, 1), screen.Y / (float)Math.Max(canvas.Size.Y, 1));
             DrawTree(canvas.Object, canvas);
         }
+    }
+
+    UIControl? FocusIn(Scene scene)
+    {
+        if (scene != navigationScene || navigation == null || navigation.IsDestroyed)
+        {
+            navigationScene = scene;
+            navigation = scene.FindComponent<UINavigation>();
+        }
+        return navigation != null && navigation.IsActiveAndEnabled ? navigation.Focused : null;
+    }
+
+    /// <summary>The lit version of a sprite, looked up once per sprite so drawing builds no names.</summary>
+    Engine.Content.Sprite? LitOf(Engine.Content.Sprite sprite)
+    {
+        if (litSprites.TryGetValue(sprite, out var lit)) return lit;
+        lit = sprites != null && sprites.TryGet(sprite.Name + LitSuffix, out var found) ? found : null;
+        litSprites[sprite] = lit;
+        return lit;
     }
 
     void FindCanvases(SceneObject o)
@@ -52,16 +82,23 @@ public sealed class UiPass
     void DrawTree(SceneObject o, Canvas owner)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        bool focused = focus != null && focus.Object == o && focus.IsShown;
+        bool lit = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case UIImage image when image.IsShown: DrawImage(image); break;
+                case UIImage image when image.IsShown:
+                    var litSprite = focused && image.Sprite != null ? LitOf(image.Sprite) : null;
+                    lit |= litSprite != null;
+                    DrawImage(image, litSprite ?? image.Sprite);
+                    break;
                 case UIText text when text.IsShown && sprites != null: DrawText(text); break;
                 case UISlider slider when slider.IsShown: DrawSlider(slider); break;
             }
         }
+        if (focused && !lit) DrawOutline(focus!.Rect);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -73,12 +110,21 @@ public sealed class UiPass
 
     RectangleF ToScreen(UIRect r) => new(r.Left * scale.X, r.Top * scale.Y, r.Size.X * scale.X, r.Size.Y * scale.Y);
 
-    void DrawImage(UIImage image)
+    void DrawOutline(UIRect r)
+    {
+        var d = ToScreen(r);
+        float w = OutlineWidth * scale.X, h = OutlineWidth * scale.Y;
+        quads.Fill(new RectangleF(d.X - w, d.Y - h, d.Width + 2f * w, h), FocusOutline);
+        quads.Fill(new RectangleF(d.X - w, d.Y + d.Height, d.Width + 2f * w, h), FocusOutline);
+        quads.Fill(new RectangleF(d.X - w, d.Y, w, d.Height), FocusOutline);
+        quads.Fill(new RectangleF(d.X + d.Width, d.Y, w, d.Height), FocusOutline);
+    }
+
+    void DrawImage(UIImage image, Engine.Content.Sprite? sprite)
     {
         var dest = ToScreen(image.Rect);
         float fill = image.FillAmount;
-        if (image.Sprite == null) { DrawFilledRect(dest, image.Color, image.FillMethod, fill); return; }
-        var sprite = image.Sprite;
+        if (sprite == null) { DrawFilledRect(dest, image.Color, image.FillMethod, fill); return; }
         var src = sprite.Source;
         switch (image.FillMethod)
         {

@@ -11,7 +11,6 @@ public static class ScriptTiming
     public static double FrameEnd(Runner runner, double startTime, float realSeconds)
     {
         var clock = runner.Clock;
-        double delta = Math.Min(Math.Max(realSeconds, 0f), clock.MaximumDelta) * clock.TimeScale;
-        return clock.NowPrecise + delta - startTime;
+        return clock.NowPrecise + clock.ScaledDeltaFor(realSeconds) - startTime;
     }
 }

@@ -16,6 +16,8 @@ public static class ContentFolder
             try { load(file); }
             catch (ContentError e) { log.Error(e.Message); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"{file}: cannot be read: {e.Message}"); }
+            // A loader's own fault on an odd file must cost that file, not the rest of the folder.
+            catch (Exception e) when (e is not OutOfMemoryException) { log.Error($"{file}: could not be loaded: {e.GetType().Name}: {e.Message}"); }
         }
     }
 }

@@ -76,12 +76,19 @@ public sealed class Runner
         var next = new Scene(this, name, index);
         Scene = next;
         next.Receive(survivors);
-        SceneBuilding?.Invoke(next);
+        Raise(SceneBuilding, next, "before building");
         try { Scenes.BuilderAt(index)(next); }
-        catch (Exception e) { Log.Error($"scene '{name}' could not be built: {e.Message}"); }
+        catch (Exception e) { Log.Error($"scene '{name}' could not be built: {e.GetType().Name}: {e.Message}"); }
         next.WakeAll();
-        SceneLoaded?.Invoke(next);
+        Raise(SceneLoaded, next, "after loading");
         return next;
+    }
+
+    // A load can run from inside a frame; a host's handler failing must not take the frame down with it.
+    void Raise(Action<Scene>? handlers, Scene scene, string when)
+    {
+        try { handlers?.Invoke(scene); }
+        catch (Exception e) { Log.Error($"scene '{scene.Name}': a handler {when} failed: {e.GetType().Name}: {e.Message}"); }
     }
 
     public void Quit() => QuitRequested = true;

@@ -40,14 +40,18 @@ public sealed class Clock
         set => scale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
+    /// <summary>The scaled seconds a frame of this much real time will add to game time.</summary>
+    public float ScaledDeltaFor(float realSeconds) => Math.Min(Sanitized(realSeconds), MaximumDelta) * scale;
+
+    static float Sanitized(float realSeconds) => realSeconds < 0f || float.IsNaN(realSeconds) ? 0f : realSeconds;
+
     /// <summary>Advances by one frame of real time and says how many fixed steps are due.</summary>
     internal int BeginFrame(float realSeconds)
     {
-        if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
+        realSeconds = Sanitized(realSeconds);
         RealDelta = realSeconds;
         realTime += realSeconds;
-        float clamped = Math.Min(realSeconds, MaximumDelta);
-        FrameDelta = clamped * scale;
+        FrameDelta = ScaledDeltaFor(realSeconds);
         frameTime += FrameDelta;
         FrameCount++;
         int steps = 0;

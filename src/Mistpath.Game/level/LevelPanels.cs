@@ -8,6 +8,8 @@ namespace Mistpath.Game.Level;
 /// The level's pause, settings, revival, game-over and loading panels as one placeable object: on
 /// waking it hands its panels to the level manager and points its buttons at the manager, so a level
 /// places this once and wires nothing. Its pause button shows only while the controls do.
+/// Each panel takes the keyboard and gamepad while it is open, its closing button (the one that resumes
+/// or goes back) answering the cancel action.
 /// </summary>
 public sealed class LevelPanels : Component
 {
@@ -42,6 +44,28 @@ public sealed class LevelPanels : Component
         manager.MusicText = MusicText;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
+        MakeNavigable();
+    }
+
+    /// <summary>The manager operations that close the panel their button is on.</summary>
+    static readonly string[] ClosingMessages = { nameof(MainEventsLog.Resume), nameof(MainEventsLog.BackToRebornBoard) };
+
+    void MakeNavigable()
+    {
+        if (Scene.FindComponent<UINavigation>(includeInactive: true) == null) Object.AddComponent<UINavigation>();
+        // The revival offer and game over have no back button: a stray cancel must not turn down a revival.
+        var panels = new[] { PauseCanvas, SettingCanvas, HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas };
+        var buttons = new List<UIButton>();
+        foreach (var o in panels)
+        {
+            if (o == null) continue;
+            var panel = o.GetComponent<UIPanel>() ?? o.AddComponent<UIPanel>();
+            if (panel.BackButton != null) continue;
+            buttons.Clear();
+            o.GetComponentsInChildren(buttons, includeInactive: true);
+            foreach (var b in buttons)
+                if (Array.IndexOf(ClosingMessages, b.ClickMessage) >= 0) { panel.BackButton = b; break; }
+        }
     }
 
     void AimButtons()

@@ -1,15 +1,20 @@
 using Mistpath.Engine.Components;
+using Mistpath.Engine.UI;
+using Mistpath.Game.Level;
 
 namespace Mistpath.Game.Player;
 
 /// <summary>
 /// Turns the host's action presses and releases (keyboard, gamepad, replays) into the ninja's
-/// entry points, with the same meaning as the touch controls. Skills and the check are sent by
-/// name, so each plugs in when its entry point exists.
+/// entry points, with the same meaning as the touch controls. While a panel holds the keyboard (paused, the
+/// revival offer, game over) presses go to the panel, not the ninja; releases still come through so
+/// nothing held when a panel opened stays held after it closes.
 /// </summary>
 public sealed class NinjaKeyboardInput : Component
 {
     public NinjaMovementScript? NinjaMovScript;
+    /// <summary>The scene's panel focus, found when not set.</summary>
+    public UINavigation? Navigation;
 
     long handledFrame = -1;
 
@@ -30,9 +35,15 @@ public sealed class NinjaKeyboardInput : Component
         if (handledFrame == Time.FrameCount) return;
         handledFrame = Time.FrameCount;
         var events = Runner.Input.Events;
+        if (events.Count == 0) return;
+        // Looked up on a key press rather than at start, so panels placed after the ninja still count.
+        if (Navigation == null || Navigation.IsDestroyed) Navigation = Scene.FindComponent<UINavigation>();
+        bool panelHasKeys = Navigation != null && Navigation.IsActiveAndEnabled && Navigation.HoldsInput;
         for (int i = 0; i < events.Count; i++)
         {
             var (action, pressed) = events[i];
+            // Pause is the way out of the pause panel, so it always comes through.
+            if (pressed && panelHasKeys && action != "Pause") continue;
             Handle(action, pressed);
         }
     }
@@ -46,11 +57,11 @@ public sealed class NinjaKeyboardInput : Component
             case "Left": if (pressed) ninja.Button_Left_press(); else ninja.Button_Left_release(); break;
             case "Right": if (pressed) ninja.Button_Right_press(); else ninja.Button_Right_release(); break;
             case "Jump": if (pressed) ninja.Button_Jump_press(); else ninja.Button_Jump_release(); break;
-            case "Fi": if (pressed) ninja.Object.SendMessage("Button_Fi_press"); break;
-            case "Dash": if (pressed) ninja.Object.SendMessage("Button_Dash_press"); break;
-            case "Trans": if (pressed) ninja.Object.SendMessage("Button_Trans_press"); break;
-            case "Check": ninja.Object.SendMessage(pressed ? "Button_Check_press" : "Button_Check_release"); break;
-            case "Pause": if (pressed) Scene.FindWithTag("MainEventLog")?.SendMessage("Pause"); break;
+            case "Fi": if (pressed) ninja.Button_Fi_press(); break;
+            case "Dash": if (pressed) ninja.Button_Dash_press(); break;
+            case "Trans": if (pressed) ninja.Button_Trans_press(); break;
+            case "Check": if (pressed) ninja.Button_Check_press(); else ninja.Button_Check_release(); break;
+            case "Pause": if (pressed) Scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>()?.Pause(); break;
         }
     }
 }

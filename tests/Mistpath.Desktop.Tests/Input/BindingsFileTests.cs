@@ -24,6 +24,32 @@ public class BindingsFileTests
         Assert.Equal(new[] { PadControl.LeftStickLeft, PadControl.DPadLeft }, second.PadFor("Left"));
         Assert.Equal(new[] { PadControl.RightShoulder }, second.PadFor("Check"));
         Assert.Equal(new[] { Keys.Escape }, second.KeysFor("Pause"));
+        Assert.Equal(new[] { Keys.Enter }, second.KeysFor("Submit"));
+        Assert.Equal(new[] { PadControl.B }, second.PadFor("Cancel"));
+        Assert.Contains("\"Down\"", File.ReadAllText(dir.File("bindings.json")));
+    }
+
+    [Fact]
+    public void A_file_written_before_the_panel_actions_existed_loads_with_their_defaults()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("bindings.json"), """
+            { "stickDeadZone": 0.35,
+              "keyboard": { "Left": ["Left", "A"], "Right": ["Right", "D"], "Jump": ["Space", "W", "Up"], "Fi": ["J"],
+                            "Dash": ["K"], "Trans": ["L"], "Check": ["H"], "Pause": ["Escape"] },
+              "gamepad": { "Left": ["LeftStickLeft", "DPadLeft"], "Right": ["LeftStickRight", "DPadRight"], "Jump": ["A"],
+                           "Fi": ["X"], "Dash": ["B"], "Trans": ["Y"], "Check": ["RightShoulder"], "Pause": ["Start"] } }
+            """);
+        var log = new MemoryLog();
+        var b = BindingsFile.Load(dir.Path, log);
+        Assert.Empty(log.Errors);
+        var defaults = Bindings.Defaults();
+        foreach (var action in new[] { "Up", "Down", "Submit", "Cancel" })
+        {
+            Assert.Equal(defaults.KeysFor(action), b.KeysFor(action));
+            Assert.Equal(defaults.PadFor(action), b.PadFor(action));
+            Assert.NotEmpty(b.KeysFor(action));
+        }
     }
 
     [Fact]

@@ -61,10 +61,51 @@ public class DeviceActionsTests
         var input = new InputState();
         var d = new DeviceActions(Bindings.Defaults());
         d.Update(new KeyboardState(Keys.K), Pad(buttons: Buttons.A | Buttons.X | Buttons.Y | Buttons.RightShoulder | Buttons.Start), input);
-        Assert.Equal(new[] { "+Jump", "+Fi", "+Dash", "+Trans", "+Check", "+Pause" }, Events(input));
+        Assert.Equal(new[] { "+Jump", "+Fi", "+Dash", "+Trans", "+Check", "+Pause", "+Submit" }, Events(input));
         d.ReleaseAll(input);
-        Assert.Equal(new[] { "-Jump", "-Fi", "-Dash", "-Trans", "-Check", "-Pause" }, Events(input));
+        Assert.Equal(new[] { "-Jump", "-Fi", "-Dash", "-Trans", "-Check", "-Pause", "-Submit" }, Events(input));
         d.Update(new KeyboardState(Keys.K), Pad(), input);
         Assert.Equal(new[] { "+Dash" }, Events(input)); // still held after focus returns: pressed again
+    }
+
+    [Theory]
+    [InlineData(new[] { Keys.Enter }, "+Submit")]
+    [InlineData(new[] { Keys.LeftAlt, Keys.Enter }, "")]     // the fullscreen shortcut
+    [InlineData(new[] { Keys.RightAlt, Keys.Enter }, "")]
+    [InlineData(new[] { Keys.Back }, "+Cancel")]
+    [InlineData(new[] { Keys.Space }, "+Jump")]              // Space never clicks a panel's button
+    [InlineData(new[] { Keys.Up }, "+Jump +Up")]
+    [InlineData(new[] { Keys.S }, "+Down")]
+    [InlineData(new[] { Keys.Escape }, "+Pause")]
+    public void Panel_keys_press_their_actions(Keys[] keys, string expected)
+    {
+        var input = new InputState();
+        var d = new DeviceActions(Bindings.Defaults());
+        d.Update(new KeyboardState(keys), NoPad, input);
+        Assert.Equal(expected, string.Join(" ", Events(input)));
+    }
+
+    [Theory]
+    [InlineData(Buttons.A, "+Jump +Submit")]
+    [InlineData(Buttons.B, "+Dash +Cancel")]
+    [InlineData(Buttons.DPadUp, "+Up")]
+    [InlineData(Buttons.DPadDown, "+Down")]
+    public void Pad_buttons_press_the_panel_actions_too(Buttons buttons, string expected)
+    {
+        var input = new InputState();
+        var d = new DeviceActions(Bindings.Defaults());
+        d.Update(new KeyboardState(), Pad(buttons: buttons), input);
+        Assert.Equal(expected, string.Join(" ", Events(input)));
+    }
+
+    [Fact]
+    public void The_stick_leaning_up_or_down_moves_the_panel_focus()
+    {
+        var input = new InputState();
+        var d = new DeviceActions(Bindings.Defaults());
+        d.Update(new KeyboardState(), Pad(new Vector2(0f, 0.8f)), input);
+        Assert.Equal("+Up", string.Join(" ", Events(input)));
+        d.Update(new KeyboardState(), Pad(new Vector2(0f, -0.8f)), input);
+        Assert.Equal("-Up +Down", string.Join(" ", Events(input)));
     }
 }

@@ -24,15 +24,17 @@ public class RenderTests
         var solid = new SpriteImage("red", 16, 16);
         var halves = new SpriteImage("halves", 16, 16);   // red left, green right
         var yellow = new SpriteImage("yellow", 16, 16);
+        var redLit = new SpriteImage("red_lit", 16, 16);
         for (int y = 0; y < 16; y++)
             for (int x = 0; x < 16; x++)
             {
                 solid[x, y] = Red;
                 halves[x, y] = x < 8 ? Red : Green;
                 yellow[x, y] = Yellow;
+                redLit[x, y] = Green;
             }
         string font = Path.Combine(DataFolders.Content(), "font", PixelFontLoader.DefaultFileName);
-        return SpriteLibrary.Build(new[] { solid, halves, yellow }, PixelFontLoader.Load(font), new MemoryLog());
+        return SpriteLibrary.Build(new[] { solid, halves, yellow, redLit }, PixelFontLoader.Load(font), new MemoryLog());
     }
 
     static Sprite Get(SpriteLibrary lib, string name) { Assert.True(lib.TryGet(name, out var s)); return s; }
@@ -123,5 +125,42 @@ public class RenderTests
             for (int x = 100; x < 400; x++)
                 if (run.At(x, y) == Color.White) white++;
         Assert.True(white > 200, $"text drew {white} white pixels");
+    }
+
+    /// <summary>A panel of two buttons drawn with <paramref name="sprite"/>, the first at (100, 100) and
+    /// the second at (300, 100), each 80 × 40; the first has the focus.</summary>
+    WindowRun FocusedPanel(string sprite) => Run((scene, lib) =>
+    {
+        scene.Create("Navigation").AddComponent<UINavigation>();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = canvas.Add(new SceneObject("Panel"));
+        panel.AddComponent<UIPanel>();
+        foreach (var x in new[] { 100f, 300f })
+        {
+            var o = panel.Add(new SceneObject("Button"));
+            var button = o.AddComponent<UIButton>();
+            var image = o.AddComponent<UIImage>();
+            image.Sprite = Get(lib, sprite);
+            button.Anchor = button.Pivot = image.Anchor = image.Pivot = Vector2.Zero;
+            button.Position = image.Position = new Vector2(x, 100);
+            button.Size = image.Size = new Vector2(80, 40);
+        }
+    });
+
+    [Fact]
+    public void The_focused_button_draws_its_lit_sprite_or_an_outline_when_it_has_none()
+    {
+        var lit = FocusedPanel("red");
+        Assert.Equal(Green, lit.At(140, 120));
+        Assert.Equal(Red, lit.At(340, 120));
+        Assert.Equal(Sky, lit.At(98, 120));
+
+        var outlined = FocusedPanel("yellow");
+        Assert.Equal(Yellow, outlined.At(140, 120));
+        Assert.NotEqual(Sky, outlined.At(98, 120));
+        Assert.NotEqual(Yellow, outlined.At(98, 120));
+        Assert.NotEqual(Sky, outlined.At(140, 141));
+        Assert.Equal(Sky, outlined.At(298, 120));
     }
 }

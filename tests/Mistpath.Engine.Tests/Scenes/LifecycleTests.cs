@@ -205,6 +205,24 @@ public class LifecycleTests
         Assert.Contains("Keep.Update", journal);
     }
 
+    [Fact]
+    public void A_failing_scene_handler_is_logged_and_the_load_asked_for_in_a_frame_still_completes()
+    {
+        var runner = TestRunner.Start(scene => scene.Create("First"));
+        runner.Scenes.Register("Next", scene => scene.Create("New"));
+        runner.SceneBuilding += _ => throw new InvalidOperationException("no matrix");
+        runner.SceneLoaded += _ => throw new InvalidOperationException("no listener");
+
+        runner.LoadScene("Next");
+        runner.Frame(TestRunner.Frame);
+
+        Assert.Equal("Next", runner.Scene.Name);
+        Assert.NotNull(runner.Scene.Find("New"));
+        Assert.Equal(2, runner.Log().Errors.Count);
+        Assert.All(runner.Log().Errors, e => Assert.Contains("scene 'Next'", e));
+        runner.Frame(TestRunner.Frame);
+    }
+
     sealed class Finder : Mistpath.Engine.Components.Component
     {
         public string Target = "";

@@ -181,6 +181,25 @@ public class ClockTests
         Assert.Equal(6.0, clock.RealTimePrecise, 3);
     }
 
+    [Theory]
+    [InlineData(1f / 60f, 1f)]
+    [InlineData(1f / 60f, 0.5f)]
+    [InlineData(1f / 60f, 0f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 2f)]
+    public void The_predicted_frame_delta_is_what_the_frame_then_adds(float realSeconds, float scale)
+    {
+        var clock = new Clock { TimeScale = scale };
+        float predicted = clock.ScaledDeltaFor(realSeconds);
+        double before = clock.NowPrecise;
+        clock.BeginFrame(realSeconds);
+        Assert.False(float.IsNaN(predicted));
+        Assert.Equal(clock.FrameDelta, predicted);
+        Assert.Equal(before + predicted, clock.NowPrecise, 6);
+    }
+
     static int Frame(Clock clock, float dt)
     {
         int steps = clock.BeginFrame(dt);

@@ -16,7 +16,7 @@ public class LevelPanelsTemplateTests
         return (GameContent.Load(RepositoryFiles.Content(), new ClipLibrary(), log), log);
     });
 
-    static LevelScene PlacePanels(TempStore store, Action<MainEventsLog>? setup = null)
+    internal static LevelScene PlacePanels(TempStore store, Action<MainEventsLog>? setup = null)
     {
         var template = Loaded.Value.content.Templates.Find("LevelPanels");
         Assert.NotNull(template);

@@ -15,8 +15,8 @@ public class Truc1PlayTests
     const float RunGround = 8f;
     const float GapNearRim = 48f, GapFarRim = 53f;
     const float LedgeFace = 64f, LedgeTop = 12f;
-    const float SlideTop = 13f, SlideWall = 82f, ShaftFloor = 7f, ShaftLeft = 84f, ShaftRight = 87f, HighGround = 19f;
-    const float PlatformPitFloor = 10f, FarSide = 122f;
+    const float SlideTop = 13f, SlideWall = 82f, ShaftFloor = 7f, ShaftLeft = 84f, ShaftRight = 87f, HighGround = 14f;
+    const float PlatformPitFloor = 7f, FarSide = 122f;
     const float Standing = 0.625f;
 
     static NinjaWorld At(float x, float feet) => NinjaWorld.Start(new Vector2(x, feet + Standing + 0.02f), scene =>

@@ -14,12 +14,9 @@ namespace Mistpath.Game.Tests.Levels;
 /// <summary>The first level as shipped, loaded from the real content folder with the game's templates.</summary>
 public class Truc1Tests
 {
-    /// <summary>Templates other work brings; until they land the loader leaves their objects out.</summary>
-    static readonly HashSet<string> TemplatesStillToCome = new() { "Coin", "LevelBase" };
-
     internal static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolder(), new ClipLibrary(), new MemoryLog()));
 
-    static string ContentFolder()
+    internal static string ContentFolder()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
@@ -43,18 +40,11 @@ public class Truc1Tests
     }
 
     [Fact]
-    public void Loads_with_no_faults_but_templates_still_to_come()
+    public void Loads_every_object_without_a_fault()
     {
         var (_, _, errors) = LoadLevel();
 
-        foreach (var e in errors)
-        {
-            const string unknown = "unknown template '";
-            int at = e.Problem.IndexOf(unknown, StringComparison.Ordinal);
-            Assert.True(at >= 0, e.Message);
-            var name = e.Problem[(at + unknown.Length)..e.Problem.IndexOf('\'', at + unknown.Length)];
-            Assert.True(TemplatesStillToCome.Contains(name), e.Message);
-        }
+        Assert.Empty(errors);
     }
 
     [Fact]

@@ -12,9 +12,6 @@ namespace Mistpath.Game.Tests.Levels;
 /// <summary>The second and third levels as shipped, loaded from the real content folder with the game's templates.</summary>
 public class Truc23Tests
 {
-    /// <summary>Templates other work brings; until they land the loader leaves their objects out.</summary>
-    static readonly HashSet<string> TemplatesStillToCome = new() { "Coin", "BigCoin", "Diamond", "Scroll" };
-
     static readonly Lazy<GameContent> Content = new(() => GameContent.Load(ContentFolder(), new ClipLibrary(), new MemoryLog()));
 
     static string ContentFolder()
@@ -57,18 +54,11 @@ public class Truc23Tests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Loads_with_no_faults_but_templates_still_to_come(string level, string _)
+    public void Loads_every_object_without_a_fault(string level, string _)
     {
         var (_, _, errors) = LoadLevel(level);
 
-        foreach (var e in errors)
-        {
-            const string unknown = "unknown template '";
-            int at = e.Problem.IndexOf(unknown, StringComparison.Ordinal);
-            Assert.True(at >= 0, e.Message);
-            var name = e.Problem[(at + unknown.Length)..e.Problem.IndexOf('\'', at + unknown.Length)];
-            Assert.True(TemplatesStillToCome.Contains(name), e.Message);
-        }
+        Assert.Empty(errors);
     }
 
     [Theory]

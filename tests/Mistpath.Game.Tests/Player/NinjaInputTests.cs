@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Mistpath.Engine.Components;
 using Mistpath.Game.Player;
 
 namespace Mistpath.Game.Tests.Player;
@@ -57,37 +56,29 @@ public class NinjaInputTests
     }
 
     [Fact]
-    public void Skill_check_and_pause_keys_reach_their_entry_points_by_name()
+    public void Skill_check_and_pause_keys_reach_the_ninja_and_the_level_manager()
     {
         var w = OnFlatGround();
         w.Ninja.Object.AddComponent<NinjaKeyboardInput>();
-        var skills = w.Ninja.Object.AddComponent<SkillProbe>();
-        var pause = w.Manager.Object.AddComponent<PauseProbe>();
+        w.EndFadeIn();
         var input = w.Runner.Input;
 
-        foreach (var action in new[] { "Fi", "Dash", "Trans", "Check", "Pause" }) input.Press(action);
+        foreach (var action in new[] { "Fi", "Dash", "Trans" }) input.Press(action);
         w.Frames(1);
+        Assert.False(w.Ninja.canFi);
+        Assert.True(w.Ninja.dashing);
+        Assert.True(w.Ninja.isTransing);
+
+        w.Manager.enoughToCheck = true;
+        input.Press("Check");
+        w.Frames(1);
+        Assert.True(w.Ninja.Checking);
         input.Release("Check");
-        input.Release("Fi");
         w.Frames(1);
+        Assert.False(w.Ninja.Checking);
 
-        Assert.Equal("Fi Dash Trans Check+ Check- ", skills.Calls);
-        Assert.Equal(1, pause.Pauses);
-    }
-
-    sealed class SkillProbe : Component
-    {
-        public string Calls = "";
-        public void Button_Fi_press() => Calls += "Fi ";
-        public void Button_Dash_press() => Calls += "Dash ";
-        public void Button_Trans_press() => Calls += "Trans ";
-        public void Button_Check_press() => Calls += "Check+ ";
-        public void Button_Check_release() => Calls += "Check- ";
-    }
-
-    sealed class PauseProbe : Component
-    {
-        public int Pauses;
-        public void Pause() => Pauses++;
+        input.Press("Pause");
+        w.Frames(1);
+        Assert.True(w.Manager.IsPaused);
     }
 }

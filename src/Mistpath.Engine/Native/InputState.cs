@@ -2,16 +2,6 @@ using Microsoft.Xna.Framework;
 
 namespace Mistpath.Engine.Native;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-/// <summary>One finger (or the mouse, as finger 0) in screen pixels of the virtual resolution, y down.</summary>
-public struct TouchPoint
-{
-    public int Id;
-    public TouchPhase Phase;
-    public Vector2 Position;
-}
-
 /// <summary>
 /// What the player did this frame, filled by the host (keyboard, gamepad, mouse, touch) or by a
 /// replay script before each frame. Actions are the game's named entry points ("Left", "Jump"...);
@@ -22,6 +12,7 @@ public sealed class InputState
     readonly HashSet<string> held = new(StringComparer.Ordinal);
     readonly List<(string action, bool pressed)> events = new();
     readonly List<TouchPoint> touches = new();
+    readonly List<string> releasing = new();
 
     /// <summary>Size of the virtual screen the touch positions are in.</summary>
     public Point ScreenSize = new(1280, 720);
@@ -51,6 +42,8 @@ public sealed class InputState
 
     public void ReleaseAll()
     {
-        foreach (var a in held.ToArray()) Release(a);
+        releasing.Clear();
+        releasing.AddRange(held);
+        foreach (var a in releasing) Release(a);
     }
 }
