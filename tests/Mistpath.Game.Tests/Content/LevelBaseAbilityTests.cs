@@ -15,7 +15,7 @@ public class LevelBaseAbilityTests
     [Fact]
     public void A_throw_from_its_button_takes_a_star_from_the_pool_and_the_star_comes_back()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var pool = level.Scene.FindWithTag("Pool")!.GetComponent<FiTieuPool>()!;
 
         level.Tap(Skills + "FiButton");
@@ -36,7 +36,7 @@ public class LevelBaseAbilityTests
     [Fact]
     public void A_dash_from_its_button_carries_the_ninja_a_few_units_leaving_afterimages_that_fade()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var ghosts = level.Ninja.GetComponent<PlayerDash>()!.DGhost;
         Assert.All(ghosts, g => Assert.Null(g.Parent));
         Assert.DoesNotContain(ghosts, Drawn);
@@ -62,11 +62,11 @@ public class LevelBaseAbilityTests
     [Fact]
     public void An_afterimage_thins_out_from_its_own_tint_and_is_shown_afresh_each_time()
     {
-        var level = ShippedLevel.Start();
-        var ghost = level.Scene.Instantiate(ShippedLevel.Content.Templates.Find("DashGhost")!, Vector3.Zero);
+        var level = FlatLevelBase.Start();
+        var ghost = level.Scene.Instantiate(FlatLevelBase.Content.Templates.Find("DashGhost")!, Vector3.Zero);
         var fade = ghost.GetComponent<DashGhostFade>()!;
         var look = fade.look!;
-        byte full = ShippedLevel.Content.Templates.Find("DashGhost")!.FindPath("Look")!.GetComponent<SpriteRenderer>()!.Color.A;
+        byte full = FlatLevelBase.Content.Templates.Find("DashGhost")!.FindPath("Look")!.GetComponent<SpriteRenderer>()!.Color.A;
 
         fade.Show();
         Assert.True(look.IsDrawn);
@@ -85,7 +85,7 @@ public class LevelBaseAbilityTests
     [Fact]
     public void A_disguise_from_its_button_hops_swaps_the_look_and_wears_off()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var c = level.Controller;
         float groundY = level.Ninja.Position.Y;
         var trans2 = level.Find("Cam/Controls/ControlsCanvas/Trans2CoolDown");
@@ -103,7 +103,7 @@ public class LevelBaseAbilityTests
         for (int i = 0; i < 60; i++) { level.Frames(1); top = MathF.Max(top, level.Ninja.Position.Y); }
         Assert.InRange(top - groundY, 0.3f, 1.2f);
 
-        Assert.True(level.RunUntil(() => !c.isTransing, (int)((c.timeTrans + 1f) / ShippedLevel.Step)), "the disguise never wore off");
+        Assert.True(level.RunUntil(() => !c.isTransing, (int)((c.timeTrans + 1f) / FlatLevelBase.Step)), "the disguise never wore off");
         Assert.False(c.Transformer.ActiveSelf);
         Assert.True(c.ninjaroot.ActiveSelf);
         Assert.Equal(GameLayers.Player, level.Ninja.Layer);
@@ -118,7 +118,7 @@ public class LevelBaseAbilityTests
     [Theory, MemberData(nameof(DeathsAndWhatIsLeft))]
     public void A_death_takes_a_life_and_the_ninja_is_back_at_its_checkpoint_three_seconds_later(string kind)
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var c = level.Controller;
         int lives = level.Manager.Life;
         var checkpoint = c.ActiveCheckpoint;
@@ -148,9 +148,9 @@ public class LevelBaseAbilityTests
     [Fact]
     public void A_coin_beside_the_ninja_is_collected_once()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         int before = level.Manager.coin;
-        var coin = level.Scene.Instantiate(ShippedLevel.Content.Templates.Find("Coin")!, level.Ninja.Position + new Vector3(0.3f, 0f, 0f));
+        var coin = level.Scene.Instantiate(FlatLevelBase.Content.Templates.Find("Coin")!, level.Ninja.Position + new Vector3(0.3f, 0f, 0f));
 
         level.Frames(3);
         Assert.True(coin.IsDestroyed);
@@ -164,7 +164,7 @@ public class LevelBaseAbilityTests
     [Fact]
     public void The_pause_button_shows_the_pause_panel_and_holds_the_level_until_resumed()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var panel = level.Find("LevelPanels/PauseCanvas");
         // Two would each route the same touch, and a tap would press twice.
         var inputs = new List<UIInput>();
@@ -189,7 +189,7 @@ public class LevelBaseAbilityTests
     [Fact]
     public void Holding_the_check_button_fills_the_charge_bars_and_buys_a_checkpoint_where_the_ninja_stands()
     {
-        var level = ShippedLevel.Start();
+        var level = FlatLevelBase.Start();
         var m = level.Manager;
         m.coin = 500; m.dM = 5;
         m.CheckEnough();

@@ -13,7 +13,7 @@ namespace Mistpath.Game.Tests.Content;
 /// The shipped level base over a long ground box, with the game's collision rules, played from the
 /// moment the fade-in hands the controls over. Skills are used through their on-screen buttons.
 /// </summary>
-public sealed class ShippedLevel
+public sealed class FlatLevelBase
 {
     public const float Step = 1f / 60f;
     public const float StartX = -40f;
@@ -35,9 +35,9 @@ public sealed class ShippedLevel
     public MainEventsLog Manager => Scene.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
     public SceneObject Controls => Scene.FindWithTag("Cam")!.FindPath("Controls")!;
 
-    public static ShippedLevel Start()
+    public static FlatLevelBase Start()
     {
-        var level = new ShippedLevel { Log = new MemoryLog() };
+        var level = new FlatLevelBase { Log = new MemoryLog() };
         level.Runner = new Runner(seed: 1, log: level.Log);
         GameServices.Install(level.Runner, Content);
         level.Runner.Scenes.Register("Flat", scene =>
