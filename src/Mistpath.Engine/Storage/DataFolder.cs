@@ -24,7 +24,7 @@ public static class DataFolder
             case Platform.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Mistpath");
             default:
-                // The base directory spec says a relative XDG path is invalid and must be ignored.
+                // A relative XDG_DATA_HOME is invalid under the XDG base-directory rules and must be ignored.
                 var xdg = environment("XDG_DATA_HOME");
                 return Path.Combine(!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share"), "mistpath");
         }
