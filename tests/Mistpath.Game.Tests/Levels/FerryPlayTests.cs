@@ -21,24 +21,27 @@ public class FerryPlayTests
 
     const float DeckHalfWidth = 1.5f, DeckHalfHeight = 0.25f;
 
-    /// <summary>Each ferry: the near rim's edge and ground, the far rim's edge and ground.</summary>
-    public static TheoryData<string, string, float, float, float, float> Ferries => new()
+    /// <summary>The ground both rims and every deck stand level with.</summary>
+    const float Ground = 6f;
+
+    /// <summary>Each ferry with the edges of its near and far rims.</summary>
+    public static TheoryData<string, string, float, float> Ferries => new()
     {
-        { "Truc2", "Ferry", 134f, 6f, 148f, 6f },
-        { "Truc3", "Ferry 1", 46f, 6f, 58f, 6f },
-        { "Truc3", "Ferry 2", 60f, 6f, 70f, 6f },
-        { "Truc3", "Ferry 3", 118f, 6f, 126f, 6f },
-        { "Truc3", "Ferry 4", 140f, 6f, 152f, 6f },
+        { "Truc2", "Ferry", 134f, 148f },
+        { "Truc3", "Ferry 1", 46f, 58f },
+        { "Truc3", "Ferry 2", 60f, 70f },
+        { "Truc3", "Ferry 3", 118f, 126f },
+        { "Truc3", "Ferry 4", 140f, 152f },
     };
 
     [Theory]
     [MemberData(nameof(Ferries))]
-    public void The_ninja_walks_on_rides_across_and_walks_off_alive(string level, string ferry, float nearRim, float nearGround, float farRim, float farGround)
+    public void The_ninja_walks_on_rides_across_and_walks_off_alive(string level, string ferry, float nearRim, float farRim)
     {
         var w = ShippedLevel.Open(level);
         var witness = w.Manager.Object.AddComponent<DeathWitness>();
         var platform = w.Scene.Find(ferry)!.GetComponent<MovingPlatform>()!;
-        w.PlaceNinja(nearRim - 0.6f, nearGround);
+        w.PlaceNinja(nearRim - 0.6f, Ground);
         int lives = w.Manager.Life;
         string Where() => $"ninja at {w.NinjaPosition}, {ferry} at {platform.Object.Position}, deaths [{string.Join(", ", witness.Kinds)}]";
 
@@ -51,10 +54,10 @@ public class FerryPlayTests
 
         Assert.True(w.RunUntil(() => platform.OnTheMove, 900), $"the ferry reached the far rim: {Where()}");
         // Docked, the deck reaches under the rim, and the ninja may stand on either.
-        Assert.True(w.Ninja.IsGrounded && MathF.Abs(w.Feet - farGround) < 0.1f && w.NinjaPosition.X > farRim - 2 * DeckHalfWidth, $"rode the whole way: {Where()}");
+        Assert.True(w.Ninja.IsGrounded && MathF.Abs(w.Feet - Ground) < 0.1f && w.NinjaPosition.X > farRim - 2 * DeckHalfWidth, $"rode the whole way: {Where()}");
 
         w.Ninja.Button_Right_press();
-        Assert.True(w.RunUntil(() => w.StandsOn(farGround) && w.NinjaPosition.X > farRim + 0.6f, 90), $"walked off onto the far rim: {Where()}");
+        Assert.True(w.RunUntil(() => w.StandsOn(Ground) && w.NinjaPosition.X > farRim + 0.6f, 90), $"walked off onto the far rim: {Where()}");
         w.Ninja.Button_Right_release();
         w.Frames(30);
         Assert.Empty(witness.Kinds);
