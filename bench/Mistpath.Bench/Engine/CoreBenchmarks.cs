@@ -6,7 +6,7 @@ using Mistpath.Engine.Timing;
 
 namespace Mistpath.Bench.Engine;
 
-/// <summary>The engine's per-call costs. A direct (not inlined) virtual call is the baseline a message is measured against.</summary>
+/// <summary>The engine's per-call costs. A call through a cached delegate is the baseline a message is measured against: the rest is finding it.</summary>
 [MemoryDiagnoser]
 public class CoreBenchmarks
 {
@@ -61,8 +61,11 @@ public class CoreBenchmarks
         crowd.Frame(1f / 60f);
     }
 
+    static readonly Action<Receiver> directDelegate = static r => r.Direct();
+
+    /// <summary>What a message comes down to once its method is found: a call through a delegate.</summary>
     [Benchmark(Baseline = true)]
-    public void DirectCall() => receiver.Direct();
+    public void DelegateCall() => directDelegate(receiver);
 
     [Benchmark]
     public void MessageWithPoint() => target.SendMessage("Hit", new Microsoft.Xna.Framework.Vector2(1, 2));
