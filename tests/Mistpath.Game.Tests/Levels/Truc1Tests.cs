@@ -67,20 +67,7 @@ public class Truc1Tests
     public void Ground_merges_into_a_few_large_boxes_on_the_ground_layer()
     {
         var (_, scene, _) = LoadLevel();
-        var tiles = scene.Find("Ground")!.GetComponent<TileMap>()!;
-        int solid = 0;
-        foreach (var name in tiles.SpriteNames) if (name.Length > 0) solid++;
-
-        var ground = scene.Find("Ground ground");
-        Assert.NotNull(ground);
-        var boxes = new List<BoxCollider>();
-        ground.GetComponents(boxes);
-        float area = 0f;
-        foreach (var b in boxes) area += b.Size.X * b.Size.Y;
-
-        Assert.Equal(GameLayers.Ground, ground.Layer);
-        Assert.Equal(solid, area);
-        Assert.InRange(boxes.Count, 1, solid / 20);
+        GroundChecks.MergedIntoFewBoxes(scene);
     }
 
     [Fact]

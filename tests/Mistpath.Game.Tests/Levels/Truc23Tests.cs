@@ -86,18 +86,7 @@ public class Truc23Tests
                     Assert.True(map.Sprites[i] != null, $"{layer} column {i % map.Width}, row {i / map.Width}: no sprite '{map.SpriteNames[i]}'");
         }
 
-        var tiles = scene.Find("Ground")!.GetComponent<TileMap>()!;
-        int solid = 0;
-        foreach (var name in tiles.SpriteNames) if (name.Length > 0) solid++;
-        var ground = scene.Find("Ground ground")!;
-        var boxes = new List<BoxCollider>();
-        ground.GetComponents(boxes);
-        float area = 0f;
-        foreach (var b in boxes) area += b.Size.X * b.Size.Y;
-
-        Assert.Equal(GameLayers.Ground, ground.Layer);
-        Assert.Equal(solid, area);
-        Assert.InRange(boxes.Count, 1, solid / 20);
+        GroundChecks.MergedIntoFewBoxes(scene);
     }
 
     [Theory]
