@@ -5,17 +5,18 @@ using Mistpath.Engine.UI;
 namespace Mistpath.Game.Level;
 
 /// <summary>
-/// The level's pause, settings, revival, game-over and loading panels as one placeable object: on
+/// The level's pause, settings, revival, game-over, results and loading panels as one placeable object: on
 /// waking it hands its panels to the level manager and points its buttons at the manager, so a level
 /// places this once and wires nothing. Its pause button shows only while the controls do.
 /// Each panel takes the keyboard and gamepad while it is open, its closing button (the one that resumes
-/// or goes back) answering the cancel action.
+/// or goes back) answering the cancel action. Buttons to a scene this build does not have (the level map,
+/// a next level not made yet) are hidden, so no panel offers a way out that goes nowhere.
 /// </summary>
 public sealed class LevelPanels : Component
 {
     public SceneObject? PauseCanvas, SettingCanvas, HoiSinhCanvas;
     public UIText? mangchet;
-    public SceneObject? NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, LoadingPanel;
+    public SceneObject? NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas, LoadingPanel;
     public UISlider? AudioSlider;
     public UIText? MusicText;
     public SceneObject? PauseButton;
@@ -39,12 +40,15 @@ public sealed class LevelPanels : Component
         manager.NoMoneyCanvas = NoMoneyCanvas;
         manager.NoVideosCanvas = NoVideosCanvas;
         manager.GameOverCamvas = GameOverCamvas;
+        manager.FinishCavas = FinishCavas;
         manager.LoadingPanel = LoadingPanel;
         manager.AudioSlider = AudioSlider;
         manager.MusicText = MusicText;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();
+        FindSceneButtons();
+        ShowSceneButtons();
     }
 
     /// <summary>The manager operations that close the panel their button is on.</summary>
@@ -54,7 +58,7 @@ public sealed class LevelPanels : Component
     {
         if (Scene.FindComponent<UINavigation>(includeInactive: true) == null) Object.AddComponent<UINavigation>();
         // The revival offer and game over have no back button: a stray cancel must not turn down a revival.
-        var panels = new[] { PauseCanvas, SettingCanvas, HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas };
+        var panels = new[] { PauseCanvas, SettingCanvas, HoiSinhCanvas, NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas };
         var buttons = new List<UIButton>();
         foreach (var o in panels)
         {
@@ -75,11 +79,39 @@ public sealed class LevelPanels : Component
         for (int i = 0; i < buttons.Count; i++) buttons[i].Target ??= manager!.Object;
     }
 
+    /// <summary>The buttons that lead to another scene, and the scene each leads to.</summary>
+    readonly List<(SceneObject button, bool toNextLevel)> sceneButtons = new();
+
+    void FindSceneButtons()
+    {
+        var buttons = new List<UIButton>();
+        Object.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons)
+        {
+            if (b.ClickMessage == nameof(MainEventsLog.BackToMain)) sceneButtons.Add((b.Object, false));
+            else if (b.ClickMessage == nameof(MainEventsLog.NextLevel)) sceneButtons.Add((b.Object, true));
+        }
+    }
+
+    // Checked each frame, as the level tells its manager its next level after waking and a scene
+    // may be registered after the level loads.
+    void ShowSceneButtons()
+    {
+        for (int i = 0; i < sceneButtons.Count; i++)
+        {
+            var (button, toNextLevel) = sceneButtons[i];
+            bool shown = Runner.Scenes.Contains(toNextLevel ? manager!.nextLevel : MainEventsLog.LevelMapScene);
+            if (button.ActiveSelf != shown) button.SetActive(shown);
+        }
+    }
+
     void OnVolumeMoved(float value) => manager?.AudioChange();
 
     protected override void LateUpdate()
     {
-        if (PauseButton == null || manager?.PlayCanvas == null) return;
+        if (manager == null) return;
+        ShowSceneButtons();
+        if (PauseButton == null || manager.PlayCanvas == null) return;
         bool shown = manager.PlayCanvas.ActiveInHierarchy;
         if (PauseButton.ActiveSelf != shown) PauseButton.SetActive(shown);
     }

@@ -16,6 +16,13 @@ public class LevelPanelsTemplateTests
         return (GameContent.Load(RepositoryFiles.Content(), new ClipLibrary(), log), log);
     });
 
+    internal static Mistpath.Engine.Scenes.SceneObject Template()
+    {
+        var template = Loaded.Value.content.Templates.Find("LevelPanels");
+        Assert.NotNull(template);
+        return template!;
+    }
+
     internal static LevelScene PlacePanels(TempStore store, Action<MainEventsLog>? setup = null)
     {
         var template = Loaded.Value.content.Templates.Find("LevelPanels");
