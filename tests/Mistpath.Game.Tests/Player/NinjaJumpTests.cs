@@ -4,7 +4,7 @@ namespace Mistpath.Game.Tests.Player;
 
 public class NinjaJumpTests
 {
-    const float JumpForce = Mistpath.Game.Player.NinjaTuning.JumpForce;
+    const float JumpForce = NinjaTuning.JumpForce;
 
     [Fact]
     public void Walking_off_a_ledge_leaves_a_full_jump_and_then_a_double_jump()

@@ -1,10 +1,12 @@
 using Mistpath.Engine.Physics;
+using Mistpath.Game.Player;
 
-namespace Mistpath.Game.Player;
+namespace Mistpath.Game.Tests.Player;
 
 /// <summary>
-/// The ninja's feel, in one place until the ninja's template carries it as content. The body is
-/// about 1 × 1.25 units; forces are per step of 0.02 s.
+/// A fixed feel for the movement tests, so they check the controller's rules and do not move when a
+/// designer retunes the shipped ninja (its values, with the reason for each, are in
+/// content/templates/ninja.json). The body is about 1 × 1.25 units; forces are per step of 0.02 s.
 /// </summary>
 public static class NinjaTuning
 {
