@@ -35,8 +35,7 @@ public sealed class FlatLevelBase
     public MainEventsLog Manager => Scene.FindWithTag("MainEventLog")!.GetComponent<MainEventsLog>()!;
     public SceneObject Controls => Scene.FindWithTag("Cam")!.FindPath("Controls")!;
 
-    /// <summary>The level base over one long ground box, or over the ground <paramref name="buildGround"/> lays.</summary>
-    public static FlatLevelBase Start(Action<Scene>? buildGround = null)
+    public static FlatLevelBase Start()
     {
         var level = new FlatLevelBase { Log = new MemoryLog() };
         level.Runner = new Runner(seed: 1, log: level.Log);
@@ -44,20 +43,15 @@ public sealed class FlatLevelBase
         level.Runner.Scenes.Register("Flat", scene =>
         {
             GameLayers.ConfigureCollisions(scene.Physics);
-            (buildGround ?? LongGround)(scene);
+            var ground = scene.Create("Ground", new Vector3(0f, -0.5f, 0f));
+            ground.Layer = GameLayers.Ground;
+            ground.AddComponent<BoxCollider>().Size = new Vector2(200f, 1f);
             scene.Instantiate(Content.Templates.Find("LevelBase")!, new Vector3(StartX, 0.6f, 0f));
         });
         level.Runner.LoadSceneNow("Flat");
         if (!level.RunUntil(() => level.Controls.ActiveSelf && level.Controller.IsGrounded, 300))
             throw new InvalidOperationException("the fade-in never handed over the controls");
         return level;
-    }
-
-    static void LongGround(Scene scene)
-    {
-        var ground = scene.Create("Ground", new Vector3(0f, -0.5f, 0f));
-        ground.Layer = GameLayers.Ground;
-        ground.AddComponent<BoxCollider>().Size = new Vector2(200f, 1f);
     }
 
     public void Frames(int n) { for (int i = 0; i < n; i++) Runner.Frame(Step); }
