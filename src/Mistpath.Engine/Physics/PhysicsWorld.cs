@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly List<Collider> colliders = new();
     readonly ContactTracker contacts;
     readonly QueryReportFixtureDelegate wakeCallback;
+    // Pooled objects switch their bodies on and off in play; these keep that from allocating.
+    readonly List<Collider> adopted = new();
+    readonly List<Collider> orphaned = new();
     bool bodyOrderDirty;
     bool disposed;
 
@@ -153,23 +156,24 @@ public sealed partial class PhysicsWorld : IDisposable
         bodyOrderDirty = true;
         o.poseDirty = false;
         // Colliders already standing as static ground, or on a parent's body, now belong to this one.
-        var found = new List<Collider>();
-        o.GetComponentsInChildren(found);
-        foreach (var c in found)
-            if (c.IsBuilt) c.Attach();
+        o.GetComponentsInChildren(adopted);
+        for (int i = 0; i < adopted.Count; i++)
+            if (adopted[i].IsBuilt) adopted[i].Attach();
+        adopted.Clear();
     }
 
     internal void DestroyBody(Rigidbody rb)
     {
         if (rb.body == null) return;
-        var orphans = rb.colliders.ToArray();
-        foreach (var c in orphans) c.Detach();
+        orphaned.AddRange(rb.colliders);
+        for (int i = 0; i < orphaned.Count; i++) orphaned[i].Detach();
         if (!disposed) world.Remove(rb.body);
         rb.Release();
         RemoveAt(bodies, rb.worldIndex, static (x, i) => x.worldIndex = i);
         rb.worldIndex = -1;
-        foreach (var c in orphans)
-            if (c.IsActiveAndEnabled && !c.IsDestroyed) c.Attach();
+        for (int i = 0; i < orphaned.Count; i++)
+            if (orphaned[i].IsActiveAndEnabled && !orphaned[i].IsDestroyed) orphaned[i].Attach();
+        orphaned.Clear();
     }
 
     internal Body CreateStaticBody(SceneObject o)
