@@ -48,8 +48,7 @@ public sealed class GameContent
         string templateFolder = Path.Combine(folder, "templates");
         if (Directory.Exists(templateFolder))
         {
-            try { templates.LoadFolder(templateFolder); }
-            catch (ContentError e) { log.Error(e.Message); }
+            templates.LoadFolder(templateFolder, log);
             foreach (var e in templates.BuildAll()) log.Error(e.Message);
         }
         return content;

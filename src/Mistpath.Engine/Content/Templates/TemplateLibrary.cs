@@ -1,3 +1,4 @@
+using Mistpath.Engine.Native;
 using System.Text.Json;
 using Mistpath.Engine.Scenes;
 
@@ -31,19 +32,10 @@ public sealed class TemplateLibrary
     public IEnumerable<string> Names => definitions.Keys;
     public bool Contains(string name) => definitions.ContainsKey(name);
 
-    /// <summary>Reads every .json file of a folder, in name order.</summary>
-    public void LoadFolder(string folder)
-    {
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var f in files)
-        {
-            string text;
-            try { text = File.ReadAllText(f); }
-            catch (IOException e) { throw new ContentError(f, "", "cannot be read: " + e.Message, e); }
-            AddFile(f, text);
-        }
-    }
+    /// <summary>Reads every .json file of a folder, in name order. A file that cannot be read or
+    /// parsed is logged and left out; the other files still define their templates.</summary>
+    public void LoadFolder(string folder, ILog log) =>
+        ContentFolder.ForEachFile(folder, "*.json", "template", log, f => AddFile(f, File.ReadAllText(f)));
 
     public void AddFile(string file, string text)
     {

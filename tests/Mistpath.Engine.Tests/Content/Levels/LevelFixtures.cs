@@ -32,7 +32,9 @@ public static class LevelFixtures
         types.Add(typeof(Sentry));
         types.Add(typeof(Alarm));
         var library = new TemplateLibrary(types);
-        library.LoadFolder(Path.Combine(Folder(), "templates"));
+        var log = new Mistpath.Engine.Native.MemoryLog();
+        library.LoadFolder(Path.Combine(Folder(), "templates"), log);
+        Assert.Empty(log.Errors);
         return library;
     }
 }

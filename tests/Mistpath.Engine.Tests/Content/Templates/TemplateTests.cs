@@ -59,6 +59,28 @@ public class TemplateTests
     }
 
     [Fact]
+    public void A_folder_with_one_broken_file_still_defines_the_templates_of_the_others()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "mistpath-templates-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "a_broken.json"), """{ "name": "Broken", "components": [ """);
+            File.WriteAllText(Path.Combine(folder, "b_sentry.json"), """{ "name": "Sentry", "tag": "Enemy" }""");
+            var library = TemplateFixtures.Library();
+            var log = new Mistpath.Engine.Native.MemoryLog();
+
+            library.LoadFolder(folder, log);
+
+            Assert.Equal("Enemy", library.Find("Sentry")!.Tag);
+            Assert.Null(library.Find("Broken"));
+            var error = Assert.Single(log.Errors);
+            Assert.Contains("a_broken.json", error);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
     public void A_child_copy_of_an_unknown_template_names_the_place()
     {
         var library = TemplateFixtures.Library(("templates/camp.json", """{ "name": "Camp", "children": [ { "template": "Nobody" } ] }"""));
