@@ -19,6 +19,8 @@ public abstract class Collider : Component
     internal Body? ownBody;
     internal int worldIndex = -1;
     internal int queryStamp;
+    /// <summary>Non-zero while listed among this step's moved colliders.</summary>
+    internal int moveStamp;
     Rigidbody? attached;
     ShapeFrame builtFrame;
     Action<SceneObject>? onLayerChanged;
@@ -100,6 +102,7 @@ public abstract class Collider : Component
         ownBody = null;
         attached = null;
         worldIndex = -1;
+        moveStamp = 0;
         onLayerChanged = null;
     }
 
@@ -117,7 +120,7 @@ public abstract class Collider : Component
         }
         else
         {
-            ownBody = world.CreateStaticBody(Object);
+            ownBody = world.UseStaticBody(Object);
             body = ownBody;
             builtFrame = ShapeFrame.Between(Object, Object);
         }
@@ -139,7 +142,7 @@ public abstract class Collider : Component
         if (body?.World != null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
-        if (ownBody != null) { world.RemoveBody(ownBody); ownBody = null; }
+        if (ownBody != null) { world.ReleaseStaticBody(Object); ownBody = null; }
         world.Remove(this);
         var rb = attached;
         attached = null;
@@ -154,6 +157,7 @@ public abstract class Collider : Component
         ownBody = null;
         attached = null;
         worldIndex = -1;
+        moveStamp = 0;
     }
 
     /// <summary>Follows a move by hand: a new body to join, a new place on the body, or a new pose for its own static body.</summary>
@@ -167,8 +171,7 @@ public abstract class Collider : Component
             return;
         }
         if (!ShapeFrame.Between(Object, Object).SameAs(builtFrame)) { Attach(); return; }
-        ownBody!.SetTransform(Object.Position2, MathHelper.ToRadians(Object.Rotation));
-        world.WakeBodiesTouching(ownBody);
+        world.MoveStaticBody(ownBody!, Object.Position2, MathHelper.ToRadians(Object.Rotation));
     }
 
     /// <summary>Whether a component on this collider's object, or on its body's object, takes
