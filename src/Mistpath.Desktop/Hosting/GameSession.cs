@@ -42,7 +42,10 @@ public sealed class GameSession : IDisposable
             return null;
         }
         var context = new HostContext(options, dataFolder, DataFolders.Content(), log);
-        var runner = new Runner(seed: options.Seed, log: log, store: Store.Open(DataFolder.StoreFile(dataFolder), log));
+        var store = Store.Open(DataFolder.StoreFile(dataFolder), log);
+        // A save must never stall a frame; the exit waits for the last one.
+        store.WriteInBackground();
+        var runner = new Runner(seed: options.Seed, log: log, store: store);
 
         ReplayPlayer? replay = null;
         if (options.Replay != null)
@@ -105,6 +108,6 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
-        Runner.Store.Flush();
+        Runner.Store.FlushAndWait();
     }
 }

@@ -119,6 +119,7 @@ public sealed class Runner
         scene.RunLateUpdate();
         scene.ProcessDestroys();
         Input.EndFrame();
+        Store.ReportWriteProblems();
         if (pendingLoad != null) LoadSceneNow(pendingLoad);
     }
 
