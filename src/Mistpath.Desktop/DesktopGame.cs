@@ -103,6 +103,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         lastKeys = keys;
         float seconds = deterministic ? HeadlessHost.FrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Frame(seconds);
+        if (audio != null)
+        {
+            audio.Update();
+            session.Runner.Audio.Clips.ReportProblems(session.Context.Log);
+        }
         base.Update(gameTime);
     }
 

@@ -1,5 +1,6 @@
 using Mistpath.Desktop.CommandLine;
 using Mistpath.Desktop.Replay;
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Scenes;
@@ -46,6 +47,10 @@ public sealed class GameSession : IDisposable
         // A save must never stall a frame; the exit waits for the last one.
         store.WriteInBackground();
         var runner = new Runner(seed: options.Seed, log: log, store: store);
+        // A headless run never plays a sound: every clip keeps its length and no samples are made.
+        // A window shows its first frame while the music is still being made.
+        runner.Audio.Clips.Making = options.Headless ? ClipMaking.Never : ClipMaking.MusicInBackground;
+        runner.Audio.Clips.CacheFolder = Path.Combine(dataFolder, "cache", "audio");
 
         ReplayPlayer? replay = null;
         if (options.Replay != null)
