@@ -25,6 +25,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SceneRenderer renderer = null!;
     MonoGameAudioOutput? audio;
     KeyboardState lastKeys;
+    bool hadFocus;
+
+    /// <summary>How long each frame sleeps while the window is in the background or minimised: the
+    /// level is paused then, so a few frames a second show all there is while costing next to nothing.</summary>
+    static readonly TimeSpan BackgroundFrameSleep = TimeSpan.FromMilliseconds(50);
 
     public SceneRenderer Renderer => renderer;
 
@@ -55,6 +60,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // A scripted run goes as fast as it can whatever the window's focus.
+        InactiveSleepTime = deterministic ? TimeSpan.Zero : BackgroundFrameSleep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Mistpath";
@@ -93,7 +100,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (Finished) return;
+        // The window updates once before its first draw; a session already done waits for that draw.
+        if (Finished || session.Done) return;
+        FollowFocus();
         var keys = Keyboard.GetState();
         if (input != null)
         {
@@ -109,6 +118,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             session.Runner.Audio.Clips.ReportProblems(session.Context.Log);
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>Tells the game when the player switches away and back; a scripted run ignores focus.</summary>
+    void FollowFocus()
+    {
+        if (deterministic || session.PlaysScript) return;
+        bool focused = IsActive;
+        if (focused == hadFocus) return;
+        // Only a loss after the window had the focus counts: a window that opens behind another
+        // (or under a bare X server) has not been looked away from.
+        bool lost = hadFocus && !focused;
+        hadFocus = focused;
+        if (lost || focused) session.Runner.NotifyFocus(focused);
     }
 
     void HandleHostKeys(in KeyboardState keys)

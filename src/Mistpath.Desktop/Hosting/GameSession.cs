@@ -21,6 +21,8 @@ public sealed class GameSession : IDisposable
     readonly double startTime;
 
     public long Frames { get; private set; }
+    /// <summary>Input comes from a script, so the window's focus must not change what happens.</summary>
+    public bool PlaysScript => replay != null;
 
     GameSession(Runner runner, HostContext context, ReplayPlayer? replay, InputRecorder? recorder)
     {
