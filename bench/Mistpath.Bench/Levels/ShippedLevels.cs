@@ -13,6 +13,7 @@ public static class ShippedLevels
     const string Sandbox = "Sandbox";
     /// <summary>Frames run before measuring: the level's start-up panels and fades are over by then.</summary>
     public const int WarmUpFrames = 180;
+    static int opened;
 
     public static IEnumerable<string> All()
     {
@@ -47,7 +48,7 @@ public static class ShippedLevels
         var options = new HostOptions
         {
             Headless = headless, Level = level, Seed = 1,
-            DataDir = Path.Combine(Path.GetTempPath(), "mistpath-bench-" + Environment.ProcessId + "-" + level),
+            DataDir = Path.Combine(Path.GetTempPath(), $"mistpath-bench-{Environment.ProcessId}-{level}-{++opened}"),
         };
         if (Directory.Exists(options.DataDir)) Directory.Delete(options.DataDir, recursive: true);
         var session = GameSession.Start(options, new MistpathSetup(), new MemoryLog(), out string? problem)

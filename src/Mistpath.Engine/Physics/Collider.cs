@@ -8,8 +8,10 @@ namespace Mistpath.Engine.Physics;
 
 /// <summary>
 /// A shape attached to an object. It joins the nearest enabled <see cref="Rigidbody"/> on its
-/// object or a parent; with none it stands still as static ground of its own. Its layer is its
-/// object's layer. Shapes follow the object's scale and rotation.
+/// object or a parent; with none it stands still as static ground. Static shapes start on the
+/// world's one ground body, placed in world space, since every body costs each step; the first
+/// time such an object is moved by hand its shapes move to a body of their own that follows it.
+/// Its layer is its object's layer. Shapes follow the object's scale and rotation.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -23,6 +25,9 @@ public abstract class Collider : Component
     internal int moveStamp;
     Rigidbody? attached;
     ShapeFrame builtFrame;
+    bool onSharedGround;
+    /// <summary>Moved by hand once, so it keeps a static body of its object's that can follow it.</summary>
+    bool movedByHand;
     Action<SceneObject>? onLayerChanged;
 
     bool isTrigger;
@@ -103,6 +108,7 @@ public abstract class Collider : Component
         attached = null;
         worldIndex = -1;
         moveStamp = 0;
+        onSharedGround = movedByHand = false;
         onLayerChanged = null;
     }
 
@@ -117,6 +123,13 @@ public abstract class Collider : Component
         {
             body = attached.body!;
             builtFrame = ShapeFrame.Between(Object, attached.Object);
+        }
+        else if (!movedByHand)
+        {
+            ownBody = world.SharedGround;
+            onSharedGround = true;
+            body = ownBody;
+            builtFrame = ShapeFrame.InWorld(Object);
         }
         else
         {
@@ -142,7 +155,12 @@ public abstract class Collider : Component
         if (body?.World != null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
-        if (ownBody != null) { world.ReleaseStaticBody(Object); ownBody = null; }
+        if (ownBody != null)
+        {
+            if (!onSharedGround) world.ReleaseStaticBody(Object);
+            ownBody = null;
+            onSharedGround = false;
+        }
         world.Remove(this);
         var rb = attached;
         attached = null;
@@ -158,6 +176,7 @@ public abstract class Collider : Component
         attached = null;
         worldIndex = -1;
         moveStamp = 0;
+        onSharedGround = false;
     }
 
     /// <summary>Follows a move by hand: a new body to join, a new place on the body, or a new pose for its own static body.</summary>
@@ -168,6 +187,15 @@ public abstract class Collider : Component
         if (attached != null)
         {
             if (!ShapeFrame.Between(Object, attached.Object).SameAs(builtFrame)) Attach();
+            return;
+        }
+        if (onSharedGround)
+        {
+            // Touched but not moved: wake what it overlaps, as a move would.
+            if (ShapeFrame.InWorld(Object).SameAs(builtFrame)) { world.WakeBodiesTouching(fixtures); return; }
+            movedByHand = true;
+            Attach();
+            world.WakeBodiesTouching(fixtures);
             return;
         }
         if (!ShapeFrame.Between(Object, Object).SameAs(builtFrame)) { Attach(); return; }

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
     readonly List<Collider> movedColliders = new();
     readonly HashSet<Body> movedStaticBodies = new(ReferenceEqualityComparer.Instance);
     Body? lastPlaced;
+    Body? sharedGround;
     // Static colliders of one object share one body: a ground of many boxes is one body, not one each.
     readonly Dictionary<SceneObject, (Body body, int users)> staticBodies = new(ReferenceEqualityComparer.Instance);
     bool bodyOrderDirty;
@@ -266,6 +267,10 @@ public sealed partial class PhysicsWorld : IDisposable
         orphaned.Clear();
     }
 
+    /// <summary>The one static body at the origin that holds, in world space, every static shape
+    /// not moved by hand: Aether's step pays for each body, however still.</summary>
+    internal Body SharedGround => sharedGround ??= world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+
     /// <summary>The static body of the object's colliders, made by the first of them.</summary>
     internal Body UseStaticBody(SceneObject o)
     {
@@ -321,14 +326,20 @@ public sealed partial class PhysicsWorld : IDisposable
     /// otherwise sleep through it appearing among them.</summary>
     internal void WakeBodiesTouching(Body moved)
     {
-        for (int i = 0; i < moved.FixtureList.Count; i++)
+        for (int i = 0; i < moved.FixtureList.Count; i++) WakeBodiesTouching(moved.FixtureList[i]);
+    }
+
+    internal void WakeBodiesTouching(List<Fixture> fixtures)
+    {
+        for (int i = 0; i < fixtures.Count; i++) WakeBodiesTouching(fixtures[i]);
+    }
+
+    void WakeBodiesTouching(Fixture f)
+    {
+        for (int child = 0; child < f.ProxyCount; child++)
         {
-            var f = moved.FixtureList[i];
-            for (int child = 0; child < f.ProxyCount; child++)
-            {
-                f.GetAABB(out AABB box, child);
-                world.QueryAABB(wakeCallback, ref box);
-            }
+            f.GetAABB(out AABB box, child);
+            world.QueryAABB(wakeCallback, ref box);
         }
     }
 
@@ -362,6 +373,7 @@ public sealed partial class PhysicsWorld : IDisposable
         colliders.Clear();
         moved.Clear();
         staticBodies.Clear();
+        sharedGround = null;
         contacts.Unwatch(world.ContactManager);
         contacts.Clear();
         world.Clear();
