@@ -8,7 +8,8 @@ namespace Mistpath.Bench.Levels;
 /// Each shipped level in steady play: a whole game frame holding one fixed step, our physics layer's
 /// step alone, and a headless frame of 1/60 s (its inverse is the level's headless frames per second),
 /// against a bare Aether step of the same level's world. The bare world is a second load of the level
-/// stepped by Aether alone, so no game code or layer work touches it.
+/// stepped by Aether alone, so no game code or layer work touches it. The game's components alone
+/// show how much of the frame is the level's own scripts.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelFrameBenchmarks
@@ -42,6 +43,17 @@ public class LevelFrameBenchmarks
 
     [Benchmark]
     public void HeadlessFrame() => game.Frame(HeadlessHost.FrameSeconds);
+
+    /// <summary>The level's own components alone (one fixed update, update and late update, no
+    /// physics): the part of a frame that is game code, not engine.</summary>
+    [Benchmark]
+    public void GameComponentsOnly()
+    {
+        var scene = game.Runner.Scene;
+        scene.RunFixedUpdate();
+        scene.RunUpdate();
+        scene.RunLateUpdate();
+    }
 
     [GlobalCleanup]
     public void Cleanup()
