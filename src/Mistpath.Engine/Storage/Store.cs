@@ -113,7 +113,7 @@ public sealed class Store
         if (file!.SavingBlocked) return false;
         if (unsaved)
         {
-            writer!.Submit(StoreFile.Encode(values));
+            writer!.Submit(new Dictionary<string, StoreValue>(values, StringComparer.Ordinal));
             unsaved = false;
         }
         return !failed;

@@ -1,26 +1,27 @@
 namespace Mistpath.Engine.Storage;
 
 /// <summary>
-/// Writes a store's file on a pool thread, so the fsyncs of a save never stall a frame. Only the
-/// newest contents handed in are kept: a save asked for while one is on disk replaces any waiting
-/// one, so the file always ends as the last state. Failures are kept for the game thread to log.
+/// Writes a store's file on a pool thread, so neither the encoding nor the fsyncs of a save stall a
+/// frame. Only the newest copy handed in is kept: a save asked for while one is on disk replaces any
+/// waiting one, so the file always ends as the last state. Failures are kept for the game thread to log.
 /// </summary>
 sealed class StoreWriter
 {
     readonly StoreFile file;
     readonly object gate = new();
-    byte[]? waiting;
+    Dictionary<string, StoreValue>? waiting;
     bool busy;
     string? problem;
     bool lastFailed;
 
     public StoreWriter(StoreFile file) { this.file = file; }
 
-    public void Submit(byte[] contents)
+    /// <param name="copy">A copy of the values, the writer's from now on.</param>
+    public void Submit(Dictionary<string, StoreValue> copy)
     {
         lock (gate)
         {
-            waiting = contents;
+            waiting = copy;
             if (busy) return;
             busy = true;
         }
@@ -31,7 +32,7 @@ sealed class StoreWriter
     {
         while (true)
         {
-            byte[] contents;
+            Dictionary<string, StoreValue> values;
             lock (gate)
             {
                 if (waiting == null)
@@ -40,10 +41,10 @@ sealed class StoreWriter
                     Monitor.PulseAll(gate);
                     return;
                 }
-                contents = waiting;
+                values = waiting;
                 waiting = null;
             }
-            string? error = file.Write(contents);
+            string? error = file.Write(StoreFile.Encode(values));
             lock (gate)
             {
                 lastFailed = error != null;
