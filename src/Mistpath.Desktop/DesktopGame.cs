@@ -26,6 +26,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     MonoGameAudioOutput? audio;
     KeyboardState lastKeys;
     bool hadFocus;
+    bool preloadDue, frameShown;
 
     /// <summary>How long each frame sleeps while the window is in the background or minimised: the
     /// level is paused then, so a few frames a second show all there is while costing next to nothing.</summary>
@@ -94,8 +95,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     void ConnectAudio()
     {
-        audio!.Preload(session.Runner.Audio.Clips);
         session.Runner.Audio.Output = audio;
+        preloadDue = true;
     }
 
     protected override void Update(GameTime gameTime)
@@ -114,6 +115,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         session.Frame(seconds);
         if (audio != null)
         {
+            // The device's copies of the sounds are made once the first frame is up, not before it;
+            // a sound played in that first frame makes its own on the spot.
+            if (preloadDue && frameShown) { preloadDue = false; audio.Preload(session.Runner.Audio.Clips); }
             audio.Update();
             session.Runner.Audio.Clips.ReportProblems(session.Context.Log);
         }
@@ -173,6 +177,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         batch.Draw(frame, box.Viewport, Color.White);
         batch.End();
         base.Draw(gameTime);
+        frameShown = true;
 
         if (session.Done)
         {
