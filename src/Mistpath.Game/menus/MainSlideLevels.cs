@@ -33,6 +33,8 @@ public sealed class MainSlideLevels : Component
     UINavigation? navigation;
     Tween? slide;
     int shownLevel = 1;
+    /// <summary>The icon to give the keyboard focus once the page is in charge of it.</summary>
+    UIButton? focusPending;
 
     protected override void Awake()
     {
@@ -51,11 +53,13 @@ public sealed class MainSlideLevels : Component
         for (int i = LevelsPerChapter; i >= 2; i--)
             if (Runner.Store.GetInt(bigLevelName + i.ToString(CultureInfo.InvariantCulture)) == 1) { k = i; break; }
         SlideTo(k);
+        navigation ??= Scene.FindComponent<UINavigation>(includeInactive: true);
+        focusPending = Icon(k - 1)?.GetComponent<UIButton>();
     }
 
     protected override void Start()
     {
-        navigation = Scene.FindComponent<UINavigation>(includeInactive: true);
+        navigation ??= Scene.FindComponent<UINavigation>(includeInactive: true);
         scrollTong = Runner.Store.HasKey(bigLevelName + "1") ? SumScrolls(bigLevelName) : 0;
         if (scrollTongText != null) scrollTongText.Text = scrollTong.ToString(CultureInfo.InvariantCulture) + "/45";
     }
@@ -86,11 +90,25 @@ public sealed class MainSlideLevels : Component
 
     protected override void LateUpdate()
     {
+        if (focusPending != null && navigation != null && navigation.Focus(focusPending)) focusPending = null;
         if (navigation?.Focused is not { } focused || content == null) return;
         int index = IconIndex(focused.Object);
         if (index < 0 || index + 1 == shownLevel) return;
         var r = focused.Rect;
         if (r.Left < viewLeft || r.Right > viewRight) SlideTo(index + 1);
+    }
+
+    SceneObject? Icon(int index)
+    {
+        if (content == null) return null;
+        var children = content.Object.Children;
+        int icon = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].GetComponent<LevelButton>() == null) continue;
+            if (icon++ == index) return children[i];
+        }
+        return null;
     }
 
     /// <summary>Which level icon of the strip an object is, counting from 0; -1 when it is not one of them.</summary>
