@@ -140,7 +140,8 @@ M = "@CanvasMain/MainPanel/Map"
 
 
 def icon_xy(k):
-    return FIRST_X + (k - 1) * SPACING, STRIP_Y + round(70 * math.sin((k - 1) * 1.15))
+    # One row, so up and down always leave the strip for the buttons above and the panel below.
+    return FIRST_X + (k - 1) * SPACING, STRIP_Y
 
 
 def level_icon(name, number, x, y):
@@ -179,7 +180,9 @@ def path_dots(points):
     for (x0, y0), (x1, y1) in zip(points, points[1:]):
         for j in (1, 2, 3):
             t = j / 4
-            dots.append(image("Dot", "ui/path_dot", (x0 + (x1 - x0) * t, y0 + (y1 - y0) * t), (16, 16), anchor=(0, 0)))
+            # The path bows up and down between lanterns, a trail rather than a ruler line.
+            bow = 26 * math.sin(math.pi * t) * (1 if len(dots) % 6 < 3 else -1)
+            dots.append(image("Dot", "ui/path_dot", (x0 + (x1 - x0) * t, y0 + (y1 - y0) * t - bow), (16, 16), anchor=(0, 0)))
     return node("Path", children=dots)
 
 
@@ -212,8 +215,8 @@ def chapter_page(key, page, title_text, requirement, pages, index):
     kids.append(image("Strip", None, (0, 0), (max(1280, right_edge), 720), "#00000000", (0, 0), (0, 0),
                       children=[path_dots(points)] + icons))
     if key != "Boss":
-        kids.append(button("Back", (-600, 20), (48, 66), "ScrollBack", "@" + p[1:], sprite="ui/arrow_left"))
-        kids.append(button("On", (600, 20), (48, 66), "ScrollOn", "@" + p[1:], sprite="ui/arrow_right"))
+        kids.append(button("Back", (-600, 30), (48, 66), "ScrollBack", "@" + p[1:], sprite="ui/arrow_left"))
+        kids.append(button("On", (600, 30), (48, 66), "ScrollOn", "@" + p[1:], sprite="ui/arrow_right"))
     # Chapter switches, one on each side of the title.
     others = [q for q in pages if q != page]
     if index > 0:
@@ -359,7 +362,7 @@ SKINS = [
     # sprite, name, price, special mark
     ("bienhinh_goccay", "Stump", 0, ""),
     ("bienhinh_bingo", "Pumpkin", 0, "gift"),
-    ("bienhinh_bingo2", "Ice lantern", 0, "gift"),
+    ("bienhinh_bingo2", "Gourd", 0, "gift"),
     ("bienhinh_da", "Boulder", 300, ""),
     ("bienhinh_thunggo", "Barrel", 500, ""),
     ("bienhinh_denda", "Stone lantern", 800, ""),
