@@ -402,7 +402,7 @@ def shop():
     ], shade_and_body((1160, 600)) + [
         text("Heading", "Disguise shop", (-300, -250), (500, 45), GOLD, 45), c,
         image("Strip", None, (0, 0), (1160, 600), "#00000000", children=items),
-        text("Hint", "Choose a disguise, then buy it or put it on", (0, 150), (900, 18), DIM, 18),
+        text("Help", "Choose a disguise, then buy it or put it on", (0, 150), (900, 18), DIM, 18),
         button("Action", (160, 220), (240, 64), "ClickOk", None, "BUY", 27, active=False,
                extra=[comp("ChoiseBtn", item=paths, TextBtn="@Shop/Action/Label:UIText", coinText="@Shop/Counters/CoinText:UIText",
                            main="@CanvasMain:mainlv", gold=GOLD, red="#e8787a", gray="#6b6a85")]),

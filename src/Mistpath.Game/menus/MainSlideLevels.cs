@@ -15,6 +15,8 @@ public sealed class MainSlideLevels : Component
 {
     public const int LevelsPerChapter = 15;
     public const float SlideSeconds = 1f;
+    /// <summary>Quicker when following the focus, so the next level is in view by the next press.</summary>
+    public const float FollowSeconds = 0.3f;
 
     public UIElement? content;
     public string bigLevelName = "";
@@ -27,8 +29,8 @@ public sealed class MainSlideLevels : Component
     public List<float> target = new();
     public int scrollTong;
 
-    /// <summary>Canvas pixels of the page the strip shows; an icon outside is brought into view when focused.</summary>
-    public float viewLeft = 0f, viewRight = 1280f;
+    /// <summary>Canvas pixels of the page the strip keeps the focused icon within; beyond them it slides.</summary>
+    public float viewLeft = 100f, viewRight = 1180f;
 
     UINavigation? navigation;
     Tween? slide;
@@ -72,7 +74,9 @@ public sealed class MainSlideLevels : Component
     }
 
     /// <summary>Slides the strip so level k (1-based) is in view.</summary>
-    public void SlideTo(int k)
+    public void SlideTo(int k) => SlideTo(k, SlideSeconds);
+
+    void SlideTo(int k, float seconds)
     {
         if (content == null || target.Count == 0) return;
         k = Math.Clamp(k, 1, target.Count);
@@ -80,7 +84,7 @@ public sealed class MainSlideLevels : Component
         slide?.Kill();
         var strip = content;
         float from = strip.Position.X;
-        slide = Tween.Value(Object, from, target[k - 1], SlideSeconds, x => strip.Position = new Microsoft.Xna.Framework.Vector2(x, strip.Position.Y))
+        slide = Tween.Value(Object, from, target[k - 1], seconds, x => strip.Position = new Microsoft.Xna.Framework.Vector2(x, strip.Position.Y))
             .SetEase(Ease.OutQuad);
     }
 
@@ -95,7 +99,7 @@ public sealed class MainSlideLevels : Component
         int index = IconIndex(focused.Object);
         if (index < 0 || index + 1 == shownLevel) return;
         var r = focused.Rect;
-        if (r.Left < viewLeft || r.Right > viewRight) SlideTo(index + 1);
+        if (r.Left < viewLeft || r.Right > viewRight) SlideTo(index + 1, FollowSeconds);
     }
 
     SceneObject? Icon(int index)
