@@ -264,7 +264,7 @@ def top_bar():
         ch["components"][0]["fields"]["Anchor"] = [0.5, 0]
     buttons = [
         ("Upgrade", "Upgrades", "HireAndShow", [comp("MainBtn", ShowItem=["@Upgrades"], HireItems=[])]),
-        ("Shop", "Shop", "HireAndShow", [comp("MainBtn", ShowItem=["@Shop"], HireItems=[])]),
+        ("Shop", "Shop", "HireAndShow", [comp("MainBtn", ShowItem=["@ShopCanvas"], HireItems=[])]),
         ("Gift", "Gift", "ShowRewardAd", []),
         ("Music OnOff", "Music : On", "MusicOnOff", []),
         ("Privacy", "Privacy", "Policy", []),
@@ -375,9 +375,9 @@ def shop():
     paths = []
     for i, (sprite, label, price, mark) in enumerate(SKINS):
         x = -480 + i * 160
-        p = "@Shop/Strip/" + sprite
+        p = "@ShopCanvas/Strip/" + sprite
         paths.append(p)
-        fields = dict(choiseButton="@Shop/Action:ChoiseBtn", quangSang=p + "/Glow", tPrice=p + "/Price", tBuyed=p + "/Owned",
+        fields = dict(choiseButton="@ShopCanvas/Action:ChoiseBtn", quangSang=p + "/Glow", tPrice=p + "/Price", tBuyed=p + "/Owned",
                       tInUse=p + "/InUse", itemName=sprite, price=price)
         if mark: fields["specChar"] = mark
         items.append(node(sprite, [
@@ -394,19 +394,19 @@ def shop():
             text("InUse", "In use", (0, 80), (140, 27), GREEN, 27, active=False),
         ]))
     c, _, _ = counters("", (300, -250))
-    return node("Shop", [
-        comp("Canvas", SortOrder=10), comp("UIPanel", BackButton="@Shop/Back:UIButton"),
+    return node("ShopCanvas", [
+        comp("Canvas", SortOrder=10), comp("UIPanel", BackButton="@ShopCanvas/Back:UIButton"),
         comp("ModalPanel", hideWhileShown=[PANEL]),
-        comp("ShopCanvas", coinText="@Shop/Counters/CoinText:UIText", dmText="@Shop/Counters/DmText:UIText",
-             content="@Shop/Strip:UIImage", choiseBtn="@Shop/Action", beginvalue=700),
+        comp("ShopCanvas", coinText="@ShopCanvas/Counters/CoinText:UIText", dmText="@ShopCanvas/Counters/DmText:UIText",
+             content="@ShopCanvas/Strip:UIImage", choiseBtn="@ShopCanvas/Action", beginvalue=700),
     ], shade_and_body((1160, 600)) + [
         text("Heading", "Disguise shop", (-300, -250), (500, 45), GOLD, 45), c,
         image("Strip", None, (0, 0), (1160, 600), "#00000000", children=items),
         text("Help", "Choose a disguise, then buy it or put it on", (0, 150), (900, 18), DIM, 18),
         button("Action", (160, 220), (240, 64), "ClickOk", None, "BUY", 27, active=False,
-               extra=[comp("ChoiseBtn", item=paths, TextBtn="@Shop/Action/Label:UIText", coinText="@Shop/Counters/CoinText:UIText",
+               extra=[comp("ChoiseBtn", item=paths, TextBtn="@ShopCanvas/Action/Label:UIText", coinText="@ShopCanvas/Counters/CoinText:UIText",
                            main="@CanvasMain:mainlv", gold=GOLD, red="#e8787a", gray="#6b6a85")]),
-        button("Back", (-160, 220), (240, 64), "Close", "@Shop", "Back", 27),
+        button("Back", (-160, 220), (240, 64), "Close", "@ShopCanvas", "Back", 27),
     ], active=False)
 
 

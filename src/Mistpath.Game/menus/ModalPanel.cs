@@ -19,7 +19,18 @@ public sealed class ModalPanel : Component
     protected override void OnDisable()
     {
         if (Scene == null || Object.IsDestroyed) return;
-        foreach (var o in hideWhileShown) if (o != null && o.Alive) o.SetActive(true);
+        var open = new List<ModalPanel>();
+        foreach (var root in Scene.Roots) root.GetComponentsInChildren(open);
+        foreach (var o in hideWhileShown)
+            if (o != null && o.Alive && !StillHidden(o, open)) o.SetActive(true);
+    }
+
+    /// <summary>Another panel still open over the same objects keeps them hidden.</summary>
+    bool StillHidden(SceneObject o, List<ModalPanel> open)
+    {
+        foreach (var p in open)
+            if (p != this && p.IsActiveAndEnabled && p.hideWhileShown.Contains(o)) return true;
+        return false;
     }
 
     /// <summary>Bound to the panel's closing button.</summary>

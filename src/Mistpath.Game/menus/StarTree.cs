@@ -118,12 +118,12 @@ public abstract class StarTree : Component
     public void UpgrageIt()
     {
         var store = Runner.Store;
-        LoadCurrencies();
+        // Judged again on the store's currencies now: a gift or another tree may have changed them.
+        Sellect(selected);
         int next = Level + 1;
-        if (up != upko.okUpDc || next > Nodes || coin < Price(coinPrice, next) || dm < Price(dmPrice, next))
+        if (up != upko.okUpDc || next > Nodes)
         {
             main?.ClickLevelSellectFalse();
-            if (up == upko.okUpDc) Sellect(selected);
             return;
         }
         main?.ClickBuy();
