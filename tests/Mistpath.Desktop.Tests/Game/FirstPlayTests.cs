@@ -46,4 +46,35 @@ public class FirstPlayTests
         Assert.Equal("Truc1", level.GetProperty("scene").GetString());
         Assert.False(level.TryGetProperty("menu", out _));
     }
+
+    [Fact]
+    public void The_title_draws_the_name_in_gold_over_the_night_and_the_ninja_on_the_ground()
+    {
+        using var dir = new TempFolder();
+        string shot = Path.Combine(dir.Path, "title.png");
+        var run = GameRun.Run("--headless", "--frames", "30", "--screenshot", shot, "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal("Title", GameRun.Summary(run).GetProperty("scene").GetString());
+
+        var png = PngImage.Load(shot);
+        int gold = 0;
+        for (int x = 400; x < 880; x += 2)
+            for (int y = 140; y < 220; y += 2)
+            {
+                var p = png.At(x, y);
+                if (p.r > 200 && p.g > 160 && p.b < 120) gold++;
+            }
+        Assert.True(gold > 400, $"{gold} gold pixels in the name");
+        var sky = png.At(200, 40);
+        Assert.True(sky.b > sky.r && sky.b < 120, $"night sky pixel {sky}");
+        // The ninja's red headband, at its head height over the ground.
+        int red = 0;
+        for (int x = 560; x < 720; x++)
+            for (int y = 500; y < 640; y += 2)
+            {
+                var p = png.At(x, y);
+                if (p.r > 150 && p.g < 80 && p.b < 90) red++;
+            }
+        Assert.True(red > 20, $"{red} red pixels of the ninja");
+    }
 }
