@@ -215,8 +215,8 @@ def chapter_page(key, page, title_text, requirement, pages, index):
     kids.append(image("Strip", None, (0, 0), (max(1280, right_edge), 720), "#00000000", (0, 0), (0, 0),
                       children=[path_dots(points)] + icons))
     if key != "Boss":
-        kids.append(button("Back", (-600, 30), (48, 66), "ScrollBack", "@" + p[1:], sprite="ui/arrow_left"))
-        kids.append(button("On", (600, 30), (48, 66), "ScrollOn", "@" + p[1:], sprite="ui/arrow_right"))
+        kids.append(button("Back", (-616, 100), (48, 66), "ScrollBack", "@" + p[1:], sprite="ui/arrow_left"))
+        kids.append(button("On", (616, 100), (48, 66), "ScrollOn", "@" + p[1:], sprite="ui/arrow_right"))
     # Chapter switches, one on each side of the title.
     others = [q for q in pages if q != page]
     if index > 0:
