@@ -12,6 +12,9 @@ namespace Mistpath.Engine.Content.Levels;
 /// </summary>
 public sealed class LevelLoader
 {
+    /// <summary>Hundreds of screens of level; larger maps are typos or attacks that would exhaust memory.</summary>
+    public const long MaxCells = 4_000_000;
+
     readonly TemplateLibrary templates;
     readonly Func<string, Sprite?>? sprites;
     readonly Func<string, string> readText;
@@ -35,6 +38,7 @@ public sealed class LevelLoader
     {
         var map = reader.ReadMap(path);
         if (map.Orientation != "orthogonal") throw new ContentError(path, "orientation", $"'{map.Orientation}' maps are not supported; levels are orthogonal");
+        if ((long)map.Width * map.Height > MaxCells) throw new ContentError(path, "width", $"a map of {map.Width}x{map.Height} tiles is larger than any level ({MaxCells:0,0} tiles at most)");
         if (map.TileWidth <= 0 || map.TileHeight <= 0) throw new ContentError(path, "tilewidth", $"tiles of {map.TileWidth}x{map.TileHeight} pixels cannot be measured");
         var build = new LevelBuild(path, map, scene);
         var tiles = new TileLayerBuilder(build, new TileNames(path, root ?? ContentRoot.Around(path), readText), sprites, templates.Layers);
