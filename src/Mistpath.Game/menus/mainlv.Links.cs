@@ -7,20 +7,21 @@ public sealed partial class mainlv
 {
     public const int RateOkCountDown = 100, RateNoCountDown = 30, RateLaterCountDown = 10;
 
-    /// <summary>Asks the ad creator, which lives for the whole run, to look for a gift video.</summary>
-    public void CheckAd() => adCT?.SendMessage(nameof(CheckAd));
+    /// <summary>Asks the ad creator whether a gift video is ready.</summary>
+    public void CheckAd() { if (adCT != null && !adCT.IsDestroyed) adCT.CheckAd(); }
 
-    /// <summary>With no ad service in this build there is never a video: the player is told so.</summary>
+    /// <summary>Shows a gift video when one is ready; otherwise the player is told there is none, rather than nothing happening.</summary>
     public void ShowRewardAd()
     {
         CheckAd();
-        if (adCT == null || !adCT.Alive)
+        if (adCT == null || adCT.IsDestroyed || !Ads.AdCreator.GiftAdReady)
         {
             ClickLevelSellectFalse();
             noVideo?.SetActive(true);
             return;
         }
-        adCT.SendMessage("ShowFullAD", 0);
+        ClickNomal();
+        adCT.ShowFullAD(0);
     }
 
     /// <summary>A gift video was watched to the end. Read from the store, so nothing a panel wrote meanwhile is lost.</summary>

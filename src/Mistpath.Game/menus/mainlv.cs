@@ -28,7 +28,8 @@ public sealed partial class mainlv : Component
     public SceneObject? addcoin;
     /// <summary>Told when a gift is asked for and no video can be shown.</summary>
     public SceneObject? noVideo;
-    public SceneObject? adCT;
+    /// <summary>The ad creator that lives for the whole run, found at start.</summary>
+    public Ads.AdCreator? adCT;
     public UIText? coinText, dmText, musiconoff;
     /// <summary>Test switch: grants currencies at start and opens every map level whose scene exists.</summary>
     public bool gm;
@@ -59,7 +60,7 @@ public sealed partial class mainlv : Component
             store.Flush();
         }
         ShowCounters();
-        adCT = Scene.Find("AdController");
+        adCT = Scene.Find(Ads.AdCreator.ObjectName)?.GetComponent<Ads.AdCreator>();
         CheckAd();
         InvokeRepeating(nameof(CheckAd), CheckAdPeriod, CheckAdPeriod);
         Runner.ReleaseUnusedResources();

@@ -141,7 +141,7 @@ public class LevelMapTests
             s.SetInt("Boss1", 1);
             for (int k = 1; k <= 15 && scrolls > 0; k++) { int n = Math.Min(3, scrolls); s.SetInt("Nui" + k + "Scroll", n); scrolls -= n; }
         });
-        var w = MenuWorld.Open(store, "Select", "Boss1");
+        var w = MenuWorld.Open(store, extraScenes: "Boss1");
         var boss = Icon(w, "Boss1");
         Assert.Equal(playable, boss.canPlay);
         Assert.Equal(!playable, boss.Checked);

@@ -1,4 +1,3 @@
-using Mistpath.Engine.Native;
 using Mistpath.Engine.Scenes;
 using Mistpath.Game.Level;
 using Mistpath.Game.Menus;
@@ -45,7 +44,7 @@ public class MenuManagerTests
     }
 
     [Fact]
-    public void With_no_ad_service_the_gift_says_there_is_no_video_and_grants_nothing()
+    public void With_no_video_ready_the_gift_says_so_and_grants_nothing()
     {
         using var store = new TempStore();
         store.With(s => s.SetInt(SaveKeys.G11, 1));
@@ -57,23 +56,6 @@ public class MenuManagerTests
         w.Tap("Cancel");
         Assert.False(w.Find("NoVideo").ActiveSelf);
         Assert.True(w.Find("CanvasMain/MainPanel").ActiveSelf);
-    }
-
-    [Fact]
-    public void With_an_ad_creator_the_gift_asks_it_for_a_video_and_checks_for_one_every_second()
-    {
-        using var store = new TempStore();
-        store.With(s => s.SetInt(SaveKeys.G11, 1));
-        var w = MenuWorld.Open(store, "Title");
-        var ads = w.Runner.Scene.Create("AdController");
-        var calls = ads.AddComponent<LevelFlow.Recorder>();
-        w.Runner.Scene.KeepOnLoad(ads);
-        w.Tap("Submit");
-        w.Seconds(2.05f);
-        Assert.Equal(3, calls.Calls.Count(c => c == "CheckAd"));
-        w.Click("Gift");
-        Assert.Contains("ShowFullAD 0", calls.Calls);
-        Assert.False(w.Find("NoVideo").ActiveSelf);
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public sealed class MenuWorld
 
     public Scene Scene => Runner.Scene;
 
-    public static MenuWorld Open(TempStore store, string scene = "Select", params string[] extraScenes)
+    /// <param name="withAds">Plugs in the desktop's ad layer, as the shipped game does; its ad manager is one per run.</param>
+    public static MenuWorld Open(TempStore store, string scene = "Select", bool withAds = false, params string[] extraScenes)
     {
         var content = Truc1Tests.Content.Value;
         var w = new MenuWorld { Log = new MemoryLog(), Audio = new RecordingAudioOutput(), Web = new RecordingWebOpener() };
@@ -31,6 +32,7 @@ public sealed class MenuWorld
         w.Runner.Audio.Output = w.Audio;
         w.Runner.Web = w.Web;
         GameServices.Install(w.Runner, content);
+        if (withAds) Mistpath.Game.Ads.AdLayer.Install(w.Runner);
         MenuScenes.RegisterFile(w.Runner.Scenes, RepositoryFiles.Content(MenuScenes.FileName), content.Templates.Find, w.Log);
         foreach (var name in BuiltLevels) w.Runner.Scenes.Register(name, _ => { });
         foreach (var name in extraScenes) w.Runner.Scenes.Register(name, _ => { });

@@ -14,7 +14,7 @@ public class TitleTests
     {
         using var store = new TempStore();
         if (launchedBefore) store.With(s => s.SetInt(SaveKeys.CotTruyen, 0));
-        var w = storyExists ? MenuWorld.Open(store, "Title", FirstScene.StoryScene) : MenuWorld.Open(store, "Title");
+        var w = storyExists ? MenuWorld.Open(store, "Title", extraScenes: FirstScene.StoryScene) : MenuWorld.Open(store, "Title");
         w.Seconds(4.9f);
         Assert.Equal("Title", w.Scene.Name);
         w.Seconds(0.2f);
