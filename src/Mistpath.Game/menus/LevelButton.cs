@@ -103,6 +103,6 @@ public sealed class LevelButton : Component
             playButton?.SendMessage(nameof(PlayButton.LevelNotUnlock));
             playButton?.SetActive(false);
         }
-        Scene.Find("AdController")?.SendMessage("ShowInterstitial", 0);
+        Scene.Find(Ads.AdCreator.ObjectName)?.SendMessage(nameof(Ads.NativeAdManager.ShowInterstitial), 0);
     }
 }

@@ -18,7 +18,7 @@ public sealed class MainBtn : Component
     public void HireAndShow()
     {
         HireAndShow1();
-        if (showADBtn.Contains(Object.Name)) Scene.Find("AdController")?.SendMessage("ShowInterstitial", 0);
+        if (showADBtn.Contains(Object.Name)) Scene.Find(Ads.AdCreator.ObjectName)?.SendMessage(nameof(Ads.NativeAdManager.ShowInterstitial), 0);
     }
 
     public void HireAndShow1()

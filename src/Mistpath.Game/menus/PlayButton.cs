@@ -37,7 +37,7 @@ public sealed class PlayButton : Component
         if (!Runner.Scenes.Contains(lvname)) return;
         Loadding?.SetActive(true);
         Runner.LoadScene(lvname);
-        Scene.Find("AdController")?.SendMessage("ShowInterstitial", 0);
+        Scene.Find(Ads.AdCreator.ObjectName)?.SendMessage(nameof(Ads.NativeAdManager.ShowInterstitial), 0);
     }
 
     /// <summary>The panel's own play button: a second tap on the selected icon, with its sound.</summary>
