@@ -114,6 +114,20 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_purchase_counts_the_coins_in_the_store_at_that_moment()
+    {
+        using var store = new TempStore();
+        var w = OpenShop(store, coins: 100);
+        w.Click("bienhinh_da");
+        Assert.Equal(muako.deodutienmua, w.Get<ChoiseBtn>("ShopCanvas/Action").mua);
+        w.Get<mainlv>(mainlv.ObjectName).ShowComplete(); // a gift arrives while the shop is open
+        w.Click("bienhinh_da");
+        w.Click("ShopCanvas/Action");
+        Assert.Equal(2100 - 300, store.Open().GetInt(SaveKeys.Coin));
+        Assert.Equal(1, store.Open().GetInt("bienhinh_da"));
+    }
+
+    [Fact]
     public void Every_skin_the_shop_sells_is_the_ninjas_disguise_in_a_level()
     {
         using var store = new TempStore();
