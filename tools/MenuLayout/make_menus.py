@@ -112,7 +112,10 @@ def title():
         node("Sounds", children=[source("Theme", "music.menu", loop=True), source("Click", "ui.click_play")]),
         backdrop(),
         image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
-        image("Veil", None, (0, -130), (1280, 230), "#0a081088"),
+        # Three overlapping veils darken the night behind the name, softest at their edges.
+        image("VeilWide", None, (0, -130), (1280, 290), "#0a081030"),
+        image("Veil", None, (0, -130), (1280, 220), "#0a081038"),
+        image("VeilCore", None, (0, -140), (1280, 150), "#0a081040"),
         text("NameShadow", "MISTPATH", (6, -168), (1100, 108), DARK, 108),
         text("Name", "MISTPATH", (0, -174), (1100, 108), GOLD, 108),
         text("Tagline", "A ninja's way through bamboo, forest and mountain", (0, -80), (1100, 36), "#a8d5d0", 27),
