@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Mistpath.Engine.Components;
 
 namespace Mistpath.Game.Player;
 
@@ -24,12 +25,28 @@ public sealed partial class CameraFollowTarget
         if (FollowTargetOBJ == null || !FollowTargetOBJ.Alive) return;
         var old = Object.Position;
         float t = MathHelper.Clamp(FollowSpeed * Time.DeltaTime, 0f, 1f);
-        float x = MathHelper.Lerp(old.X, FollowTargetOBJ.Position.X, t);
+        float x = Inside(MathHelper.Lerp(old.X, FollowTargetOBJ.Position.X, t));
         // Height and depth belong to the level; the camera only scrolls sideways.
         var moved = new Vector3(x, old.Y, old.Z);
         Object.Position = moved;
         ScrollBackgrounds(moved - old);
     }
+
+    /// <summary>Keeps the whole view between two world x, or centred on them where the level is
+    /// narrower than the view, and moves the camera inside at once.</summary>
+    public void KeepWithin(float left, float right)
+    {
+        float half = GetComponent<Camera2D>()?.HalfExtents.X ?? 0f;
+        MinX = left + half;
+        MaxX = right - half;
+        if (MinX > MaxX) MinX = MaxX = (left + right) / 2f;
+        var old = Object.Position;
+        var inside = new Vector3(Inside(old.X), old.Y, old.Z);
+        Object.Position = inside;
+        ScrollBackgrounds(inside - old);
+    }
+
+    float Inside(float x) => MathHelper.Clamp(x, MinX, MaxX);
 
     void ScrollBackgrounds(Vector3 d)
     {

@@ -14,4 +14,7 @@ public sealed partial class CameraFollowTarget : Component
     /// <summary>The level's fixed camera height in world units, set by the level where its climbs need
     /// more of the screen; unset (NaN) keeps the height the camera was placed at.</summary>
     public float LevelHeight = float.NaN;
+    /// <summary>The range the camera's centre keeps to, so the view never shows past the level's
+    /// sides; open until the level sets it (<see cref="KeepWithin"/>).</summary>
+    public float MinX = float.NegativeInfinity, MaxX = float.PositiveInfinity;
 }
