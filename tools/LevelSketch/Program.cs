@@ -1,0 +1,46 @@
+using Mistpath.Tools.LevelSketch;
+
+// LevelSketch SKETCH... : builds each sketch into the map of its level, beside the tileset it
+// names (content/levels/sketches/Truc4.txt writes content/levels/Truc4.tmj).
+// LevelSketch --check SKETCH... : builds without writing and exits 1 if a map differs from its sketch.
+// LevelSketch --out FILE SKETCH : writes one sketch's map to FILE.
+bool check = false;
+string? output = null;
+var sketches = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--check") check = true;
+    else if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
+    else if (args[i] is "--help" or "-h") { Console.WriteLine("usage: LevelSketch [--check] [--out FILE] SKETCH..."); return 0; }
+    else sketches.Add(args[i]);
+}
+if (sketches.Count == 0 || (output != null && sketches.Count > 1))
+{
+    Console.Error.WriteLine("usage: LevelSketch [--check] [--out FILE] SKETCH...  (one sketch with --out)");
+    return 2;
+}
+
+int failed = 0;
+foreach (var path in sketches)
+{
+    try
+    {
+        var built = SketchBuild.FromFile(path);
+        string target = output ?? built.MapPath;
+        if (check)
+        {
+            bool same = File.Exists(target) && File.ReadAllText(target).Replace("\r\n", "\n") == built.Json;
+            Console.WriteLine(same ? $"{target}: matches {path}" : $"{target}: differs from {path}; run LevelSketch {path}");
+            if (!same) failed++;
+            continue;
+        }
+        File.WriteAllText(target, built.Json);
+        Console.WriteLine($"{path} -> {target}");
+    }
+    catch (Exception e) when (e is SketchError or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine(e.Message);
+        failed++;
+    }
+}
+return failed == 0 ? 0 : 1;
