@@ -4,19 +4,21 @@ using Mistpath.Tools.LevelSketch;
 // names (content/levels/sketches/Truc4.txt writes content/levels/Truc4.tmj).
 // LevelSketch --check SKETCH... : builds without writing and exits 1 if a map differs from its sketch.
 // LevelSketch --out FILE SKETCH : writes one sketch's map to FILE.
+// --levels DIR: the folder of the maps and their tileset, for a sketch kept elsewhere.
 bool check = false;
-string? output = null;
+string? output = null, levels = null;
 var sketches = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--check") check = true;
     else if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
-    else if (args[i] is "--help" or "-h") { Console.WriteLine("usage: LevelSketch [--check] [--out FILE] SKETCH..."); return 0; }
+    else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i];
+    else if (args[i] is "--help" or "-h") { Console.WriteLine("usage: LevelSketch [--check] [--levels DIR] [--out FILE] SKETCH..."); return 0; }
     else sketches.Add(args[i]);
 }
 if (sketches.Count == 0 || (output != null && sketches.Count > 1))
 {
-    Console.Error.WriteLine("usage: LevelSketch [--check] [--out FILE] SKETCH...  (one sketch with --out)");
+    Console.Error.WriteLine("usage: LevelSketch [--check] [--levels DIR] [--out FILE] SKETCH...  (one sketch with --out)");
     return 2;
 }
 
@@ -25,7 +27,7 @@ foreach (var path in sketches)
 {
     try
     {
-        var built = SketchBuild.FromFile(path);
+        var built = SketchBuild.FromFile(path, levels);
         string target = output ?? built.MapPath;
         if (check)
         {
