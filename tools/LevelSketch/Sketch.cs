@@ -42,7 +42,7 @@ public sealed class Sketch
                 s.RowLines.Add(n);
                 continue;
             }
-            string line = raw.Trim();
+            string line = WithoutComment(raw).Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             if (line == "legend" || line == "map")
             {
@@ -60,6 +60,13 @@ public sealed class Sketch
         s.LevelBase.Insert(0, ("MainEventsLog.currentLevel", s.Level));
         s.LevelBase.Insert(1, ("MainEventsLog.nextLevel", s.Next));
         return s;
+    }
+
+    /// <summary>A " # " ends a setting or legend line with a comment; "#ff8000" is still a colour.</summary>
+    static string WithoutComment(string line)
+    {
+        int at = line.IndexOf(" # ", StringComparison.Ordinal);
+        return at < 0 ? line : line[..at];
     }
 
     void ReadSetting(string line, int n)
