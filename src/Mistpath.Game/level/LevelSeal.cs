@@ -10,12 +10,13 @@ namespace Mistpath.Game.Level;
 /// <summary>
 /// Closes the level around its map, so no map has to draw its own: a wall at each side from below
 /// the kill plane to far above the view, which the ninja cannot cling to (so it cannot climb out
-/// by wall jumps), a kill zone under the whole width, and the camera kept over the map. Walls and
-/// kill zones a designer places still work; these only catch what gets past them.
+/// by wall jumps), a ceiling where the HUD begins (nothing the ninja does takes it out of the fixed
+/// camera's view or under the HUD), a kill zone under the whole width, and the camera kept over
+/// the map. Walls and kill zones a designer places still work; these only catch what gets past them.
 /// </summary>
 public sealed class LevelSeal : Component
 {
-    /// <summary>Tag of the side walls: the ninja slides down them instead of gripping.</summary>
+    /// <summary>Tag of the side walls and the ceiling: the ninja slides down them instead of gripping.</summary>
     public const string EdgeTag = "LevelEdge";
 
     /// <summary>The kill zone template, stretched under the level.</summary>
@@ -26,19 +27,24 @@ public sealed class LevelSeal : Component
     public float wallRise = 40f;
     /// <summary>How far under the map's bottom the kill plane lies: out of sight, but soon after a fall.</summary>
     public float killDepth = 2f;
+    /// <summary>Height of the HUD's band along the top of the screen, in virtual pixels: the pause
+    /// button's bottom edge.</summary>
+    public float hudBand = 90f;
 
     protected override void Start()
     {
         var bounds = MapBounds.Of(Scene);
         if (bounds == null) return;
-        BuildWalls(bounds);
+        var walls = new SceneObject("Level edges") { Tag = EdgeTag, Layer = GameLayers.Ground };
+        BuildWalls(walls, bounds);
+        BuildCeiling(walls, bounds);
+        Scene.Add(walls);
         BuildKillPlane(bounds);
         cameraScript?.KeepWithin(bounds.Min.X, bounds.Max.X);
     }
 
-    void BuildWalls(MapBounds b)
+    void BuildWalls(SceneObject walls, MapBounds b)
     {
-        var walls = new SceneObject("Level edges") { Tag = EdgeTag, Layer = GameLayers.Ground };
         float bottom = b.Min.Y - killDepth - 1f, top = b.Max.Y + wallRise;
         var size = new Vector2(wallThickness, top - bottom);
         float middle = (top + bottom) / 2f;
@@ -49,7 +55,24 @@ public sealed class LevelSeal : Component
             box.Offset = new Vector2(x, middle);
             box.Friction = 0f;
         }
-        Scene.Add(walls);
+    }
+
+    /// <summary>The highest the ninja may go: the top of the camera's fixed view, less the HUD's band.</summary>
+    public float ViewTop()
+    {
+        var view = cameraScript?.GetComponent<Camera2D>();
+        if (cameraScript == null || view == null) return float.PositiveInfinity;
+        return cameraScript.FixedHeight + view.HalfHeight - hudBand / view.PixelsPerUnit;
+    }
+
+    void BuildCeiling(SceneObject walls, MapBounds b)
+    {
+        float top = ViewTop();
+        if (float.IsInfinity(top)) return;
+        var box = walls.AddComponent<BoxCollider>();
+        box.Size = new Vector2(b.Width + 2f * wallThickness, wallThickness);
+        box.Offset = new Vector2((b.Min.X + b.Max.X) / 2f, top + wallThickness / 2f);
+        box.Friction = 0f;
     }
 
     void BuildKillPlane(MapBounds b)

@@ -12,12 +12,21 @@ public sealed partial class CameraFollowTarget
 
     protected override void Start()
     {
+        FitToView();
         if (float.IsNaN(LevelHeight)) return;
         var p = Object.Position;
         var lift = new Vector3(0f, LevelHeight - p.Y, 0f);
         Object.Position = p + lift;
         // The backdrop hangs at the camera's height, so it is lifted with it.
         foreach (var layer in BackgroundROOTS) if (layer != null) layer.Position += lift;
+    }
+
+    void FitToView()
+    {
+        var view = GetComponent<Camera2D>();
+        if (view == null || ViewSizedFor <= 0f || view.HalfHeight == ViewSizedFor) return;
+        float k = view.HalfHeight / ViewSizedFor;
+        foreach (var o in ViewSized) if (o != null) o.LocalScale *= k;
     }
 
     protected override void FixedUpdate()
