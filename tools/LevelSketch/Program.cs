@@ -5,6 +5,16 @@ using Mistpath.Tools.LevelSketch;
 // LevelSketch --check SKETCH... : builds without writing and exits 1 if a map differs from its sketch.
 // LevelSketch --out FILE SKETCH : writes one sketch's map to FILE.
 // --levels DIR: the folder of the maps and their tileset, for a sketch kept elsewhere.
+// LevelSketch --new NAME NEXT [SKETCH]: writes a starter sketch to draw over (never over an existing file).
+if (args.Length >= 3 && args[0] == "--new")
+{
+    string file = args.Length > 3 ? args[3] : Path.Combine("content", "levels", "sketches", args[1] + ".txt");
+    if (File.Exists(file)) { Console.Error.WriteLine($"{file} exists; a new sketch never replaces one"); return 1; }
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+    File.WriteAllText(file, StarterSketch.Text(args[1], args[2]));
+    Console.WriteLine($"{file}: a starter sketch; build it with: dotnet run --project tools/LevelSketch -- {file}");
+    return 0;
+}
 bool check = false;
 string? output = null, levels = null;
 var sketches = new List<string>();
@@ -13,7 +23,7 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--check") check = true;
     else if (args[i] == "--out" && i + 1 < args.Length) output = args[++i];
     else if (args[i] == "--levels" && i + 1 < args.Length) levels = args[++i];
-    else if (args[i] is "--help" or "-h") { Console.WriteLine("usage: LevelSketch [--check] [--levels DIR] [--out FILE] SKETCH..."); return 0; }
+    else if (args[i] is "--help" or "-h") { Console.WriteLine("usage: LevelSketch [--check] [--levels DIR] [--out FILE] SKETCH...\n       LevelSketch --new NAME NEXT [SKETCH]"); return 0; }
     else sketches.Add(args[i]);
 }
 if (sketches.Count == 0 || (output != null && sketches.Count > 1))

@@ -113,7 +113,7 @@ public class LevelContentTests
 
     /// <summary>The scrolls with no place for the ninja's body to overlap their pick-up circle, out of the
     /// ground and under the level's ceiling.</summary>
-    static List<string> Untouchable(ShippedLevel w, out int count)
+    internal static List<string> Untouchable(ShippedLevel w, out int count)
     {
         var scrolls = new List<SceneObject>();
         w.Scene.FindAllWithTag("Scroll", scrolls);

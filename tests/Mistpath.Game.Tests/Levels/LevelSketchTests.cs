@@ -86,6 +86,22 @@ public class LevelSketchTests
     }
 
     [Fact]
+    public void The_starter_sketch_is_a_whole_level_that_loads_fits_its_view_and_holds_three_touchable_scrolls()
+    {
+        var w = ShippedLevel.FromSketch(StarterSketch.Text("Starter", "Truc1"));
+        w.Frames(60);
+        Assert.Empty(w.Errors.Select(e => e.Message));
+        Assert.Empty(w.Log.Errors);
+        var (over, under, _, _) = ViewFitTests.OutOfView(w);
+        Assert.Empty(over);
+        Assert.Empty(under);
+        Assert.Empty(LevelContentTests.Untouchable(w, out int scrolls));
+        Assert.Equal(3, scrolls);
+        Assert.NotNull(w.Scene.Find("Platforms ground"));
+        Assert.NotNull(w.Scene.Find("Ferry")!.GetComponent<MovingPlatform>()!.MovePosition);
+    }
+
+    [Fact]
     public void Every_committed_sketch_builds_its_committed_map()
     {
         string folder = Path.Combine(Levels, "sketches");

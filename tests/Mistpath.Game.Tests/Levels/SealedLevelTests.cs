@@ -5,7 +5,7 @@ namespace Mistpath.Game.Tests.Levels;
 
 /// <summary>
 /// No level can be left alive: whatever the map draws at its ends, the ninja that runs at a side,
-/// wall-jumping up it again and again, stays over the map or dies; anything that falls under the
+/// wall-jumping up it again and again and dashing at it, stays over the map or dies; anything that falls under the
 /// map dies; and the camera never shows past the level's sides.
 /// </summary>
 public class SealedLevelTests
@@ -32,8 +32,9 @@ public class SealedLevelTests
 
         for (int frame = 0; frame < 600; frame++)
         {
-            // Jump often: off the ground, again in the air, and off any wall the run meets.
+            // Jump often: off the ground, again in the air, and off any wall the run meets; dash now and then.
             if (frame % 12 == 0) w.Ninja.Button_Jump_press();
+            if (frame % 90 == 45) w.Ninja.Button_Dash_press();
             w.Frames(1);
             var p = w.NinjaPosition;
             bool inside = p.X > bounds.Min.X && p.X < bounds.Max.X && p.Y > bounds.Min.Y - 3f;

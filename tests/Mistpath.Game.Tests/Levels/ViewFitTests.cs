@@ -42,6 +42,14 @@ public class ViewFitTests
     public void From_every_surface_the_highest_jump_stays_in_view_and_under_the_hud(string level)
     {
         var w = ShippedLevel.Open(level);
+        var (over, under, top, bottom) = OutOfView(w);
+        Assert.True(over.Count == 0, $"{level}: the view ends at {top:F2} under the HUD, but a double jump from {over.Count} surfaces goes higher: {string.Join(", ", over.Take(12))}");
+        Assert.True(under.Count == 0, $"{level}: the view starts at {bottom:F2}, above the ground at {string.Join(", ", under.Take(12))}");
+    }
+
+    /// <summary>The surfaces a highest jump from which rises under the HUD, and those below the view's bottom.</summary>
+    internal static (List<string> over, List<string> under, float top, float bottom) OutOfView(ShippedLevel w)
+    {
         var view = w.Camera;
         float hud = w.Scene.Find("LevelPanels")!.FindPath("PauseButton")!.GetComponent<UIButton>()!.Rect.Bottom;
         float top = view.Position.Y + view.HalfHeight - hud / view.PixelsPerUnit;
@@ -60,8 +68,7 @@ public class ViewFitTests
             float highest = y + ShippedLevel.Standing + JumpReach.HighestRise + head;
             if (highest > top) over.Add($"({x}, {y}) reaches {highest:F2}");
         }
-        Assert.True(over.Count == 0, $"{level}: the view ends at {top:F2} under the HUD, but a double jump from {over.Count} surfaces goes higher: {string.Join(", ", over.Take(12))}");
-        Assert.True(under.Count == 0, $"{level}: the view starts at {bottom:F2}, above the ground at {string.Join(", ", under.Take(12))}");
+        return (over, under, top, bottom);
     }
 
     [Theory]
