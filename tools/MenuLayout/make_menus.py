@@ -121,7 +121,7 @@ def title():
         text("Tagline", "A ninja's way through bamboo, forest and mountain", (0, -80), (1100, 36), "#a8d5d0", 27),
         image("NinjaShadow", None, (0, 283), (96, 8), "#00000066"),
         image("Ninja", "ninja/idle_0", (0, 285), (128, 160), pivot=(0.5, 1)),
-        text("Prompt", "Press any key", (0, 100), (800, 36), WHITE, 27),
+        text("Prompt", "Press Enter to begin", (0, 100), (800, 36), WHITE, 27),
         text("Version", "Chapter one: the bamboo forest", (-24, -16), (600, 18), DIM, 18, "Right", (1, 1), (1, 1)),
         node("Motion", [comp("UISpriteCycle", image="@Ninja:UIImage", frames=ninja_frames, framesPerSecond=5)]),
         node("Blink", [comp("UISpriteCycle", text="@Prompt:UIText", pulsePeriod=1.6)]),
