@@ -77,4 +77,22 @@ public class FirstPlayTests
             }
         Assert.True(red > 20, $"{red} red pixels of the ninja");
     }
+
+    [Fact]
+    public void The_map_draws_the_open_first_level_lit_and_the_next_one_as_locked_stone()
+    {
+        using var dir = new TempFolder();
+        string shot = Path.Combine(dir.Path, "map.png"), script = Path.Combine(dir.Path, "ok.txt");
+        File.WriteAllText(script, "# close the welcome hint\n0.5 press Submit\n0.55 release Submit\n");
+        var run = GameRun.Run("--level", "Select", "--headless", "--frames", "120", "--replay", script, "--screenshot", shot, "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(0, GameRun.Summary(run).GetProperty("errors").GetArrayLength());
+
+        var png = PngImage.Load(shot);
+        // Truc1's lantern sits at (140, 390) on the strip, Truc2's at (290, 390).
+        var lit = png.At(112, 392);
+        Assert.True(lit.r > 200 && lit.g > 170 && lit.r > lit.b + 60, $"Truc1 lit {lit}");
+        var stone = png.At(262, 392);
+        Assert.True(Math.Abs(stone.r - stone.g) < 30 && stone.b >= stone.r && stone.r < 150, $"Truc2 stone {stone}");
+    }
 }
