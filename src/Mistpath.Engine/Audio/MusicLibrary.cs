@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using Mistpath.Engine.Audio.Synth;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
@@ -36,7 +37,7 @@ public static class MusicLibrary
         ClipMaker.Make(library, batches, inBackground: library.Making == ClipMaking.MusicInBackground, log);
     }
 
-    public static Song ReadFile(string path) => Read(path, File.ReadAllText(path), "music." + Path.GetFileNameWithoutExtension(path));
+    public static Song ReadFile(string path) => Read(path, BoundedFile.ReadText(path, ContentLimits.Music), "music." + Path.GetFileNameWithoutExtension(path));
 
     public static Song Read(string file, string text, string name)
     {
