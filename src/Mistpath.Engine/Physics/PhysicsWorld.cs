@@ -127,13 +127,18 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         movedBodies.Clear();
         SortByWorldIndex(movedColliders, static c => c.worldIndex);
+        // Which moved is settled before any follows: a collider rebuilt on its new body clears its
+        // object's mark, and the object's other colliders must still follow.
+        int dirty = 0;
         for (int i = 0; i < movedColliders.Count; i++)
         {
             var c = movedColliders[i];
             c.moveStamp = 0;
-            if (!c.IsBuilt || !c.Object.poseDirty) continue;
-            c.FollowMove(this);
+            if (c.IsBuilt && c.Object.poseDirty) movedColliders[dirty++] = c;
         }
+        movedColliders.RemoveRange(dirty, movedColliders.Count - dirty);
+        for (int i = 0; i < movedColliders.Count; i++)
+            if (movedColliders[i].IsBuilt) movedColliders[i].FollowMove(this);
         for (int i = 0; i < movedColliders.Count; i++) movedColliders[i].Object.poseDirty = false;
         movedColliders.Clear();
         movedStaticBodies.Clear();
