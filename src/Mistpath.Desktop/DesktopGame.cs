@@ -95,6 +95,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     void ConnectAudio()
     {
+        if (audio == null) return;
         session.Runner.Audio.Output = audio;
         preloadDue = true;
     }

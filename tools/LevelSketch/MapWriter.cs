@@ -107,17 +107,17 @@ public static class MapWriter
         b.Append("{\n");
         b.Append(" \"type\": \"map\",\n \"version\": \"1.10\",\n \"tiledversion\": \"1.10.2\",\n");
         b.Append(" \"orientation\": \"orthogonal\",\n \"renderorder\": \"right-down\",\n");
-        b.Append($" \"width\": {s.Width},\n \"height\": {s.Height},\n");
-        b.Append($" \"tilewidth\": {TilePixels},\n \"tileheight\": {TilePixels},\n \"infinite\": false,\n");
-        b.Append($" \"backgroundcolor\": {Str(s.Background)},\n");
+        b.Append(CultureInfo.InvariantCulture, $" \"width\": {s.Width},\n \"height\": {s.Height},\n");
+        b.Append(CultureInfo.InvariantCulture, $" \"tilewidth\": {TilePixels},\n \"tileheight\": {TilePixels},\n \"infinite\": false,\n");
+        b.Append(CultureInfo.InvariantCulture, $" \"backgroundcolor\": {Str(s.Background)},\n");
         bool hasPlanks = planks.Any(g => g != 0);
         int layers = hasPlanks ? 5 : 4;
-        b.Append($" \"nextlayerid\": {layers + 1},\n \"nextobjectid\": {placed.Count + 1},\n \"compressionlevel\": -1,\n");
+        b.Append(CultureInfo.InvariantCulture, $" \"nextlayerid\": {layers + 1},\n \"nextobjectid\": {placed.Count + 1},\n \"compressionlevel\": -1,\n");
         b.Append(" \"properties\": [\n");
-        b.Append($"  {Prop("currentLevel", "string", Str(s.Level))},\n");
-        b.Append($"  {Prop("nextLevel", "string", Str(s.Next))}\n");
+        b.Append(CultureInfo.InvariantCulture, $"  {Prop("currentLevel", "string", Str(s.Level))},\n");
+        b.Append(CultureInfo.InvariantCulture, $"  {Prop("nextLevel", "string", Str(s.Next))}\n");
         b.Append(" ],\n");
-        b.Append($" \"tilesets\": [\n  {{ \"firstgid\": 1, \"source\": {Str(s.Tileset)} }}\n ],\n");
+        b.Append(CultureInfo.InvariantCulture, $" \"tilesets\": [\n  {{ \"firstgid\": 1, \"source\": {Str(s.Tileset)} }}\n ],\n");
         b.Append(" \"layers\": [\n");
         int id = 1;
         TileLayer(b, s, id++, "Background", back, null);
@@ -140,10 +140,10 @@ public static class MapWriter
     static void TileLayer(StringBuilder b, Sketch s, int id, string name, int[] data, string[]? props)
     {
         b.Append("  {\n");
-        b.Append($"   \"id\": {id},\n   \"name\": {Str(name)},\n   \"type\": \"tilelayer\",\n");
-        b.Append($"   \"x\": 0,\n   \"y\": 0,\n   \"width\": {s.Width},\n   \"height\": {s.Height},\n");
+        b.Append(CultureInfo.InvariantCulture, $"   \"id\": {id},\n   \"name\": {Str(name)},\n   \"type\": \"tilelayer\",\n");
+        b.Append(CultureInfo.InvariantCulture, $"   \"x\": 0,\n   \"y\": 0,\n   \"width\": {s.Width},\n   \"height\": {s.Height},\n");
         b.Append("   \"opacity\": 1,\n   \"visible\": true,\n");
-        if (props != null) b.Append($"   \"properties\": [\n    {string.Join(",\n    ", props)}\n   ],\n");
+        if (props != null) b.Append(CultureInfo.InvariantCulture, $"   \"properties\": [\n    {string.Join(",\n    ", props)}\n   ],\n");
         b.Append("   \"data\": [\n");
         for (int y = 0; y < s.Height; y++)
         {
@@ -156,7 +156,7 @@ public static class MapWriter
     static void ObjectLayer(StringBuilder b, Sketch s, int id, List<Placed> placed)
     {
         b.Append("  {\n");
-        b.Append($"   \"id\": {id},\n   \"name\": \"Objects\",\n   \"type\": \"objectgroup\",\n   \"draworder\": \"topdown\",\n");
+        b.Append(CultureInfo.InvariantCulture, $"   \"id\": {id},\n   \"name\": \"Objects\",\n   \"type\": \"objectgroup\",\n   \"draworder\": \"topdown\",\n");
         b.Append("   \"x\": 0,\n   \"y\": 0,\n   \"opacity\": 1,\n   \"visible\": true,\n");
         b.Append("   \"objects\": [\n");
         for (int i = 0; i < placed.Count; i++)
@@ -189,8 +189,8 @@ public static class MapWriter
         }
         foreach (var (name, value) in members) props.Add(Property(s, p, name, value, all));
         var b = new StringBuilder();
-        b.Append($"{{ \"id\": {p.Id}, \"name\": {Str(p.Name)}, \"type\": {Str(e.Name)}, {shape}, \"rotation\": 0, \"visible\": true");
-        if (props.Count > 0) b.Append($",\n      \"properties\": [\n       {string.Join(",\n       ", props)}\n      ]");
+        b.Append(CultureInfo.InvariantCulture, $"{{ \"id\": {p.Id}, \"name\": {Str(p.Name)}, \"type\": {Str(e.Name)}, {shape}, \"rotation\": 0, \"visible\": true");
+        if (props.Count > 0) b.Append(CultureInfo.InvariantCulture, $",\n      \"properties\": [\n       {string.Join(",\n       ", props)}\n      ]");
         b.Append(" }");
         return b.ToString();
     }

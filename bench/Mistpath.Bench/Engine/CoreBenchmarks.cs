@@ -10,6 +10,8 @@ namespace Mistpath.Bench.Engine;
 [MemoryDiagnoser]
 public class CoreBenchmarks
 {
+    // Left open: the baseline calls a virtual method, as a message to an unknown receiver would.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1852", Justification = "The baseline is a virtual call.")]
     class Receiver : Component
     {
         public int Hits;

@@ -16,6 +16,7 @@ namespace Mistpath.Bench.Rendering;
 /// Needs a display (run under xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "BenchmarkDotNet's global clean-up disposes them.")]
 public class RenderBenchmarks
 {
     DesktopGame game = null!;

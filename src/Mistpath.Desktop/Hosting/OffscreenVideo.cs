@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Mistpath.Engine.Native;
 
 namespace Mistpath.Desktop.Hosting;
 
@@ -9,7 +10,7 @@ namespace Mistpath.Desktop.Hosting;
 static class OffscreenVideo
 {
     [DllImport("libc", EntryPoint = "setenv")]
-    static extern int SetEnv(string name, string value, int overwrite);
+    static extern int SetEnv(byte[] name, byte[] value, int overwrite);
 
     public static void UseWhenNoDisplay()
     {
@@ -17,7 +18,8 @@ static class OffscreenVideo
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
-        try { SetEnv("SDL_VIDEODRIVER", "offscreen", 0); }
+        // A failure leaves SDL to its own driver choice, which then reports that there is no display.
+        try { _ = SetEnv(NativeText.Utf8("SDL_VIDEODRIVER"), NativeText.Utf8("offscreen"), 0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

@@ -15,4 +15,6 @@ public readonly struct AudioHandle : IEquatable<AudioHandle>
     public bool Equals(AudioHandle other) => Slot == other.Slot && Generation == other.Generation;
     public override bool Equals(object? obj) => obj is AudioHandle h && Equals(h);
     public override int GetHashCode() => HashCode.Combine(Slot, Generation);
+    public static bool operator ==(AudioHandle a, AudioHandle b) => a.Equals(b);
+    public static bool operator !=(AudioHandle a, AudioHandle b) => !a.Equals(b);
 }

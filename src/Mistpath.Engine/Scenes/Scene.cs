@@ -10,6 +10,7 @@ namespace Mistpath.Engine.Scenes;
 /// new components join the walk at the next phase, destroyed ones are skipped and dropped at the
 /// end of the frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The physics world is disposed when the scene unloads.")]
 public sealed partial class Scene
 {
     internal readonly List<SceneObject> roots = new();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Mistpath.Engine.Native;
 using System.Text;
 
 namespace Mistpath.Engine.Storage;
@@ -98,7 +99,7 @@ static class FileKinds
     static FileKind OfUnixMode(string path)
     {
         var status = new byte[256];
-        if (Native.Stat(path, status) != 0) return FileKind.Missing;
+        if (Native.Stat(NativeText.Utf8(path), status) != 0) return FileKind.Missing;
         int mode = BitConverter.ToInt32(status, 4) & 0xF000;
         return mode switch
         {
@@ -114,6 +115,6 @@ static class FileKinds
     static class Native
     {
         [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat")]
-        public static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
+        public static extern int Stat(byte[] path, byte[] status);
     }
 }

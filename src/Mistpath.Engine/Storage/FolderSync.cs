@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Mistpath.Engine.Native;
 
 namespace Mistpath.Engine.Storage;
 
@@ -15,10 +16,11 @@ static class FolderSync
         if (OperatingSystem.IsWindows()) return;
         try
         {
-            int fd = open(folder, ReadOnly);
+            int fd = open(NativeText.Utf8(folder), ReadOnly);
             if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            // Nothing more can be done when the sync or the close fails: the save itself has succeeded.
+            _ = fsync(fd);
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -26,7 +28,7 @@ static class FolderSync
         }
     }
 
-    [DllImport("libc", SetLastError = true)] static extern int open(string path, int flags);
+    [DllImport("libc", SetLastError = true)] static extern int open(byte[] path, int flags);
     [DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
     [DllImport("libc", SetLastError = true)] static extern int close(int fd);
 }

@@ -13,7 +13,7 @@ public sealed class AdCreator : Component
     public const string ObjectName = "AdController";
 
     public int lv;
-    public static bool GiftAdReady;
+    public static bool GiftAdReady { get; set; }
 
     public string androidGameId = "", videoID = "", zoneId = "", bannerId = "";
     public bool enableTestMode, IsInterstisialsAdReady, loadAD = true, showAnotherAd, showBN, TiLe;

@@ -14,9 +14,9 @@ public sealed class NativeAdManager : Component
 {
     public const string LogPrefix = "NativeAdManagerLog";
 
-    public static NativeAdManager? Instance;
-    public static Action? videoCallback;
-    public static Action? videoCallbackFailed;
+    public static NativeAdManager? Instance { get; private set; }
+    public static Action? videoCallback { get; private set; }
+    public static Action? videoCallbackFailed { get; private set; }
 
     /// <summary>The live manager of this run: the registered one when it is this runner's, else one in its scene.
     /// A process that runs several games (tests do) must not hand one game's video to another.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Mistpath.Desktop.Tests.Game;
 
 /// <summary>A death in a pit and a throw, replayed through the real program.</summary>
@@ -11,7 +12,7 @@ public class DeathAndThrowTests
         using var dir = new TempFolder();
         string path = Path.Combine(dir.Path, "input.txt");
         File.WriteAllText(path, script);
-        var run = GameRun.Run("--level", level, "--headless", "--frames", frames.ToString(), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
+        var run = GameRun.Run("--level", level, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
         Assert.True(run.ExitCode == 0, run.Errors);
         var summary = GameRun.Summary(run);
         Assert.Empty(summary.GetProperty("errors").EnumerateArray());

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Mistpath.Desktop.Tests.Game;
 
 /// <summary>The first level through the real program, driven by input scripts as a player would drive it.</summary>
@@ -8,7 +9,7 @@ public class FirstLevelTests
         using var dir = new TempFolder();
         string path = Path.Combine(dir.Path, "input.txt");
         File.WriteAllText(path, script);
-        var run = GameRun.Run("--level", "Truc1", "--headless", "--frames", frames.ToString(), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
+        var run = GameRun.Run("--level", "Truc1", "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
         Assert.True(run.ExitCode == 0, run.Errors);
         var summary = GameRun.Summary(run);
         Assert.Equal("Truc1", summary.GetProperty("scene").GetString());

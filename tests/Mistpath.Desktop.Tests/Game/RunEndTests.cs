@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Mistpath.Desktop.Tests.Game;
 
 /// <summary>How a run of the real program ends: the frames it was asked for, and its saves on disk.</summary>
@@ -10,7 +11,7 @@ public class RunEndTests
     {
         using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "last.png");
-        var r = GameRun.Run("--headless", "--screenshot", shot, "--frames", frames.ToString(), "--level", "Truc1", "--data-dir", dir.Path);
+        var r = GameRun.Run("--headless", "--screenshot", shot, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--level", "Truc1", "--data-dir", dir.Path);
         Assert.True(r.ExitCode == 0, r.Errors);
         Assert.Equal(frames, GameRun.Summary(r).GetProperty("frames").GetInt32());
         Assert.True(File.Exists(shot));

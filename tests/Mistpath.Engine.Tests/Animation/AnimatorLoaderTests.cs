@@ -54,7 +54,7 @@ public class AnimatorLoaderTests
     public void Malformed_file_names_the_file_the_place_and_the_problem(string text, string place, string problem)
     {
         var e = Assert.Throws<ContentError>(() =>
-            AnimatorLoader.Parse(text, "soldier.json", n => n.StartsWith("missing") ? null : AnySprite(n)));
+            AnimatorLoader.Parse(text, "soldier.json", n => n.StartsWith("missing", StringComparison.Ordinal) ? null : AnySprite(n)));
         Assert.Equal("soldier.json", e.File);
         Assert.Equal(place, e.Place);
         Assert.Contains(problem, e.Problem);

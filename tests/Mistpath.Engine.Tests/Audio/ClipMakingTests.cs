@@ -30,15 +30,15 @@ public class ClipMakingTests
     static readonly Lazy<ClipLibrary> madeNow = new(() => Load(ClipMaking.Now));
 
     [Fact]
-    public void Every_way_of_making_gives_the_same_clips_with_the_same_lengths()
+    public async Task Every_way_of_making_gives_the_same_clips_with_the_same_lengths()
     {
         using var cache = new TempFolder();
         var now = madeNow.Value;
         var background = Load(ClipMaking.MusicInBackground, cache.Path);
         var never = Load(ClipMaking.Never);
-        Assert.True(background.WhenMade().Wait(TimeSpan.FromMinutes(2)));
+        await background.WhenMade().WaitAsync(TimeSpan.FromMinutes(2));
         var cached = Load(ClipMaking.MusicInBackground, cache.Path);
-        Assert.True(cached.WhenMade().Wait(TimeSpan.FromMinutes(2)));
+        await cached.WhenMade().WaitAsync(TimeSpan.FromMinutes(2));
 
         Assert.Equal(now.Names.OrderBy(n => n), never.Names.OrderBy(n => n));
         foreach (var name in now.Names)
@@ -55,17 +55,17 @@ public class ClipMakingTests
     }
 
     [Fact]
-    public void Music_made_in_the_background_is_announced_at_once_and_ready_when_made()
+    public async Task Music_made_in_the_background_is_announced_at_once_and_ready_when_made()
     {
         var library = Load(ClipMaking.MusicInBackground);
         var theme = library.Get("music.theme_bamboo")!;
         Assert.Equal(madeNow.Value.Get("music.theme_bamboo")!.Duration, theme.Duration);
-        Assert.True(library.WhenMade().Wait(TimeSpan.FromMinutes(2)));
+        await library.WhenMade().WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(theme.IsReady);
     }
 
     [Fact]
-    public void A_changed_recipe_misses_the_cache_and_a_damaged_cache_file_is_made_afresh()
+    public async Task A_changed_recipe_misses_the_cache_and_a_damaged_cache_file_is_made_afresh()
     {
         using var cache = new TempFolder();
         using var music = new TempFolder();
@@ -74,7 +74,7 @@ public class ClipMakingTests
         using var noSounds = new TempFolder();
 
         var first = Load(ClipMaking.Now, cache.Path, music.Path, noSounds.Path);
-        Assert.True(first.WhenMade().Wait(TimeSpan.FromMinutes(1)));
+        await first.WhenMade().WaitAsync(TimeSpan.FromMinutes(1));
         var cacheFile = Assert.Single(Directory.GetFiles(cache.Path, "*.clips"));
 
         File.WriteAllBytes(cacheFile, new byte[] { 1, 2, 3 });

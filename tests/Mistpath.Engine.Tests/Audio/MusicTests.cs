@@ -29,7 +29,7 @@ public class MusicTests
     [Fact]
     public void Note_text_holds_rests_chords_and_velocities()
     {
-        var notes = NoteText.Parse("C4 - - . E4+G4 | x X e4", 100f, 0, out int steps, (i, t, why) => throw new Exception(why));
+        var notes = NoteText.Parse("C4 - - . E4+G4 | x X e4", 100f, 0, out int steps, (i, t, why) => throw new InvalidOperationException(why));
         Assert.Equal(8, steps);
         Assert.Equal((0, 3), (notes[0].Step, notes[0].Steps));
         Assert.Equal((4, 2), (notes[1].Step, notes[1].Frequencies.Length));

@@ -69,7 +69,7 @@ public class ShippedAudioTests
                 foreach (var x in s) peak = Math.Max(peak, Math.Abs((int)x));
                 if (peak >= 32767) problems.Add($"{name} clips");
                 if (peak < 1000) problems.Add($"{name} is nearly silent");
-                bool loops = name.StartsWith("music.") || name == "ninja.wall_slide";
+                bool loops = name.StartsWith("music.", StringComparison.Ordinal) || name == "ninja.wall_slide";
                 if (!loops && (Math.Abs((int)s[0]) > 300 || Math.Abs((int)s[^1]) > 300)) problems.Add($"{name} clicks at an end");
             }
         Assert.Empty(problems);

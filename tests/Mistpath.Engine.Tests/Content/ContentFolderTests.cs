@@ -16,7 +16,7 @@ public class ContentFolderTests
 
         ContentFolder.ForEachFile(folder.Path, "*.json", "test", log, file =>
         {
-            if (file.EndsWith("b.json")) throw new OverflowException("too long a song");
+            if (file.EndsWith("b.json", StringComparison.Ordinal)) throw new OverflowException("too long a song");
             loaded.Add(Path.GetFileName(file));
         });
 

@@ -76,7 +76,7 @@ public class LifecycleTests
             p.Scene.Destroy(c.Object);
         });
         runner.Frames(3);
-        var c = journal.Where(l => l.StartsWith("C.")).ToArray();
+        var c = journal.Where(l => l.StartsWith("C.", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "C.Awake", "C.OnEnable", "C.OnDisable", "C.OnDestroy" }, c);
         Assert.Null(runner.Scene.Find("C"));
     }

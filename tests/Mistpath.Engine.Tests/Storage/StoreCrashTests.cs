@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Storage;
@@ -83,7 +84,7 @@ public class StoreCrashTests
             child.Kill();
             child.WaitForExit();
         }
-        return LastWholeLine(child.StandardOutput.ReadToEnd(), lastSeen: int.Parse(first!));
+        return LastWholeLine(child.StandardOutput.ReadToEnd(), lastSeen: int.Parse(first!, CultureInfo.InvariantCulture));
     }
 
     static int LastWholeLine(string rest, int lastSeen)

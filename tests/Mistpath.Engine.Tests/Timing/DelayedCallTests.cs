@@ -21,10 +21,10 @@ public class DelayedCallTests
         p.Invoke("Later", 0.5f);
         Assert.True(p.IsInvoking("Later"));
         runner.Seconds(0.45f);
-        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later"));
+        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later", StringComparison.Ordinal));
         runner.Seconds(0.1f);
         runner.Seconds(1f);
-        Assert.Single(p.Journal, l => l.StartsWith("P.Later"));
+        Assert.Single(p.Journal, l => l.StartsWith("P.Later", StringComparison.Ordinal));
         Assert.False(p.IsInvoking("Later"));
     }
 
@@ -34,10 +34,10 @@ public class DelayedCallTests
         var (runner, p) = Probe();
         p.InvokeRepeating("Later", 0.1f, 0.25f);
         runner.Seconds(1.05f); // 0.1, 0.35, 0.6, 0.85
-        Assert.Equal(4, p.Journal.Count(l => l.StartsWith("P.Later")));
+        Assert.Equal(4, p.Journal.Count(l => l.StartsWith("P.Later", StringComparison.Ordinal)));
         p.CancelInvoke("Later");
         runner.Seconds(1f);
-        Assert.Equal(4, p.Journal.Count(l => l.StartsWith("P.Later")));
+        Assert.Equal(4, p.Journal.Count(l => l.StartsWith("P.Later", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -47,10 +47,10 @@ public class DelayedCallTests
         p.Invoke("Later", 0.2f);
         runner.Clock.TimeScale = 0f;
         runner.Seconds(2f);
-        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later"));
+        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later", StringComparison.Ordinal));
         runner.Clock.TimeScale = 1f;
         runner.Seconds(0.25f);
-        Assert.Single(p.Journal, l => l.StartsWith("P.Later"));
+        Assert.Single(p.Journal, l => l.StartsWith("P.Later", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class DelayedCallTests
         p.Invoke("Later", 0.1f);
         runner.Scene.Destroy(p.Object);
         runner.Seconds(0.5f);
-        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later"));
+        Assert.DoesNotContain(p.Journal, l => l.StartsWith("P.Later", StringComparison.Ordinal));
         Assert.Equal(0, runner.DelayedCalls.Count);
     }
 
@@ -127,8 +127,8 @@ public class RoutineTests
         s.StartRoutine(s.Real());
         runner.Clock.TimeScale = 0f;
         runner.Seconds(0.6f);
-        Assert.Contains(s.Steps, l => l.StartsWith("real@"));
-        Assert.DoesNotContain(s.Steps, l => l.StartsWith("b@"));
+        Assert.Contains(s.Steps, l => l.StartsWith("real@", StringComparison.Ordinal));
+        Assert.DoesNotContain(s.Steps, l => l.StartsWith("b@", StringComparison.Ordinal));
     }
 
     [Fact]

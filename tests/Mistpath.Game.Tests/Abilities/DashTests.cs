@@ -70,9 +70,9 @@ public class DashTests
         a.Ninja.Button_Dash_press();
         a.W.Seconds(0.3f);
         Assert.Equal(soldiers, a.Ninja.dashOk);
-        Assert.DoesNotContain(a.Audio.Names(), x => x.StartsWith("dashok"));
+        Assert.DoesNotContain(a.Audio.Names(), x => x.StartsWith("dashok", StringComparison.Ordinal));
         a.W.Seconds(0.2f);
-        Assert.Equal(announced, a.Audio.Names().Exists(x => x.StartsWith("dashok")));
+        Assert.Equal(announced, a.Audio.Names().Exists(x => x.StartsWith("dashok", StringComparison.Ordinal)));
     }
 
     [Fact]

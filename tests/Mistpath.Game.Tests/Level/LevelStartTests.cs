@@ -28,7 +28,7 @@ public class LevelStartTests
         var level = LevelScene.Load(store);
         for (int i = 0; i < 4; i++) level.Reload();
 
-        var themes = level.Audio.Names().FindAll(n => n.StartsWith("theme"));
+        var themes = level.Audio.Names().FindAll(n => n.StartsWith("theme", StringComparison.Ordinal));
         Assert.Equal(new[] { "theme0", "theme1", "theme2", "theme3", "theme0" }, themes);
     }
 
@@ -40,7 +40,7 @@ public class LevelStartTests
 
         Assert.False(level.Manager.musicOn);
         Assert.Equal("Off", level.Manager.MusicText!.Text);
-        Assert.DoesNotContain(level.Audio.Names(), n => n.StartsWith("theme"));
+        Assert.DoesNotContain(level.Audio.Names(), n => n.StartsWith("theme", StringComparison.Ordinal));
     }
 
     [Fact]

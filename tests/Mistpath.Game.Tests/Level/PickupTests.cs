@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 
 namespace Mistpath.Game.Tests.Level;
@@ -21,7 +22,7 @@ public class PickupTests
             Assert.Equal("+" + value, m.HUDOut!.coinHUD[(m.HUDOut.c + 2) % 3].t!.Text);
         }
         Assert.Equal(new[] { 5, 6, 7, 8, 9 }, seen.OrderBy(v => v));
-        Assert.Equal(m.coin.ToString(), m.CoinText!.Text);
+        Assert.Equal(m.coin.ToString(CultureInfo.InvariantCulture), m.CoinText!.Text);
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public class PickupTests
         }
         Assert.Equal(new[] { 1, 2 }, coins.OrderBy(v => v));
         Assert.Equal(new[] { 2, 3 }, diamonds.OrderBy(v => v));
-        Assert.Equal(m.dM.ToString(), m.DMText!.Text);
+        Assert.Equal(m.dM.ToString(CultureInfo.InvariantCulture), m.DMText!.Text);
     }
 
     [Fact]

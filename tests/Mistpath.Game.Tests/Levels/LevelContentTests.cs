@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Xna.Framework;
 using Mistpath.Engine.Physics;
@@ -33,7 +34,7 @@ public class LevelContentTests
         var m = Regex.Match(level, @"^([A-Za-z]+)(\d+)$");
         Assert.True(m.Success, $"'{level}' is not a chapter name and a number");
         int chapter = Array.IndexOf(Chapters, m.Groups[1].Value);
-        int number = int.Parse(m.Groups[2].Value);
+        int number = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.True(chapter >= 0 && number is >= 1 and <= ChapterLength, $"'{level}' is in no chapter");
         if (number < ChapterLength) return Chapters[chapter] + (number + 1);
         return chapter + 1 < Chapters.Length ? Chapters[chapter + 1] + "1" : "Boss1";
@@ -107,8 +108,8 @@ public class LevelContentTests
         var found = Untouchable(w, out int count);
         Assert.Equal(3, count);
         Assert.Equal(2, found.Count);
-        Assert.Contains(found, f => f.StartsWith("'Sky'"));
-        Assert.Contains(found, f => f.StartsWith("'Buried'"));
+        Assert.Contains(found, f => f.StartsWith("'Sky'", StringComparison.Ordinal));
+        Assert.Contains(found, f => f.StartsWith("'Buried'", StringComparison.Ordinal));
     }
 
     /// <summary>The scrolls with no place for the ninja's body to overlap their pick-up circle, out of the

@@ -56,7 +56,7 @@ public class LevelSketchTests
                      (3, 8, "bamboo/ground_fill"), (23, 8, "bamboo/ground_right"), (22, 8, "bamboo/ground_fill"),
                      (24, 9, "bamboo/ground_top_right"), (40, 8, "bamboo/wall"), (39, 9, "bamboo/wall"), (0, 9, "bamboo/ground_fill"),
                  })
-            Assert.True(tiles.SpriteNameAt(column, row).StartsWith(sprite), $"cell ({column}, {row}) is '{tiles.SpriteNameAt(column, row)}', not {sprite}");
+            Assert.True(tiles.SpriteNameAt(column, row).StartsWith(sprite, StringComparison.Ordinal), $"cell ({column}, {row}) is '{tiles.SpriteNameAt(column, row)}', not {sprite}");
         var back = scene.Find("Background")!.GetComponent<TileMap>()!;
         Assert.Equal(("bamboo/stalk_top", "bamboo/stalk"), (back.SpriteNameAt(12, 2), back.SpriteNameAt(12, 6)));
         var planks = scene.Find("Platforms")!.GetComponent<TileMap>()!;

@@ -113,7 +113,7 @@ public class LevelMapTests
 
     public static TheoryData<string[], string> Pages => new()
     {
-        { new string[0], "truc" },
+        { Array.Empty<string>(), "truc" },
         { new[] { "Rung1" }, "rung" },
         { new[] { "Rung1", "Nui1" }, "nui" },
         { new[] { "Nui1", "Boss1" }, "boss" },

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Mistpath.Engine.Audio;
 using Mistpath.Engine.Content;
@@ -48,18 +49,18 @@ public class MenuPiecesTests
     public void A_numbered_level_shows_its_stars_or_lock_and_opens_only_when_open(int level, int? stored, string sprite, bool loads)
     {
         using var store = new TempStore();
-        if (stored is int v) store.With(s => s.SetInt(level.ToString(), v));
+        if (stored is int v) store.With(s => s.SetInt(level.ToString(CultureInfo.InvariantCulture), v));
         LevelSelectButton? button = null;
-        var runner = Fixture(store, s => button = Numbered(s, level), level.ToString());
+        var runner = Fixture(store, s => button = Numbered(s, level), level.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(sprite, button!.starRenderer!.Sprite!.Name);
-        Assert.Equal(level.ToString(), button.LevelText!.Text);
-        Assert.True(store.Open().HasKey(level.ToString()));
+        Assert.Equal(level.ToString(CultureInfo.InvariantCulture), button.LevelText!.Text);
+        Assert.True(store.Open().HasKey(level.ToString(CultureInfo.InvariantCulture)));
 
         button.OnPress_IE();
         Assert.Equal(button.ColorON, button.ButtonEnabledSprite!.Color);
         button.OnRelease_IE();
         runner.Frame(1f / 60f);
-        Assert.Equal(loads ? level.ToString() : "Map", runner.Scene.Name);
+        Assert.Equal(loads ? level.ToString(CultureInfo.InvariantCulture) : "Map", runner.Scene.Name);
     }
 
     [Fact]
@@ -152,7 +153,7 @@ public class MenuPiecesTests
         var log = new MemoryLog();
         var settings = GameSettings.LoadFile(path, log);
         Assert.Equal("", settings.StorePage);
-        Assert.Contains(log.Errors, e => e.StartsWith(path) && e.Contains("malformed JSON"));
+        Assert.Contains(log.Errors, e => e.StartsWith(path, StringComparison.Ordinal) && e.Contains("malformed JSON"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mistpath.Game.Level;
 using Mistpath.Game.Menus;
 
@@ -35,7 +36,7 @@ public class UpgradeTreeTests
         Assert.All(tree.br, b => Assert.False(b!.ActiveSelf));
         Assert.Equal(upko.thieuTien, tree.up);
         Assert.Equal(tree.KoDuCoin, tree.upgrageText!.Color);
-        Assert.Equal(tree.coinPrice[0].ToString(), tree.coinPriceText!.Text);
+        Assert.Equal(tree.coinPrice[0].ToString(CultureInfo.InvariantCulture), tree.coinPriceText!.Text);
         Assert.False(w.Find("CanvasMain/MainPanel").ActiveSelf);
     }
 

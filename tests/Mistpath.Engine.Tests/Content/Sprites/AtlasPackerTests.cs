@@ -25,7 +25,7 @@ public class AtlasPackerTests
         return images;
     }
 
-    static void AssertPackedFaithfully(IReadOnlyList<SpriteImage> images, Atlas atlas)
+    static void AssertPackedFaithfully(List<SpriteImage> images, Atlas atlas)
     {
         Assert.Equal(images.Count, atlas.Sprites.Count);
         for (int i = 0; i < images.Count; i++)
