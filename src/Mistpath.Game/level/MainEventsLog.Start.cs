@@ -34,6 +34,7 @@ public sealed partial class MainEventsLog
         transCoolDown = UpgradeTables.TransCoolDown(trans);
         transTime = UpgradeTables.TransTime(trans);
         if (lvBoss) Life = 3;
+        levelLives = Life;
     }
 
     protected override void Start()
