@@ -124,6 +124,7 @@ public sealed partial class NinjaMovementScript
         Detach();
         GroundedToObjectsList.Clear();
         WalledToObjectsList.Clear();
+        ForgetTouches();
         SetWallDust(0);
         FixStateTimer = 0;
         OnCollisionStayCounter = 1;

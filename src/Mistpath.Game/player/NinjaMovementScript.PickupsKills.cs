@@ -51,6 +51,7 @@ public sealed partial class NinjaMovementScript
     {
         GroundedToObjectsList.Clear();
         WalledToObjectsList.Clear();
+        ForgetTouches();
         if (!IsGrounded && !WallTouch) return;
         if (WallTouch && !NoNeedForSafeJump_bool) walljump_count = WallJumpGrace;
         IsGrounded = false;
