@@ -61,12 +61,14 @@ public sealed partial class NinjaMovementScript
         j2 = 2;
         body.AddForce(n * -LandingPress);
         if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
+        AssistOnLanding();
     }
 
     void GripWall(SceneObject o, Vector2 n, Collider by)
     {
         body.Velocity = Vector2.Zero;
         wallColliders.Add(by);
+        carriedX = 0f;
         if (WalledToObjectsList.Contains(o)) return;
         DJ_available = false;
         WalledToObjectsList.Add(o);
@@ -169,6 +171,7 @@ public sealed partial class NinjaMovementScript
         IsGrounded = false;
         Detach();
         FixStateTimer = 0;
+        AssistOnLeavingGround();
     }
 
     void LeaveWall(SceneObject o)

@@ -36,6 +36,7 @@ public sealed partial class NinjaMovementScript
     {
         isDieing = true;
         dashing = false;
+        ForgetAssist();
         if (camTarget != null) camTarget.LocalPosition = Vector3.Zero;
         body.FreezeRotation = body.FreezeX = body.FreezeY = false;
         AnimatorController?.SetBool("Dashing", false);

@@ -67,7 +67,7 @@ public sealed partial class NinjaMovementScript
         }
         else if (!Btn_Left_bool && !Btn_Right_bool)
         {
-            SetVelocityX(0f);
+            SetVelocityX(IsGrounded ? 0f : carriedX);
             stoping = true;
         }
     }
