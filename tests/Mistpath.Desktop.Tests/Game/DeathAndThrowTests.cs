@@ -3,8 +3,9 @@ namespace Mistpath.Desktop.Tests.Game;
 /// <summary>A death in a pit and a throw, replayed through the real program.</summary>
 public class DeathAndThrowTests
 {
-    // Run right, double-jump the rock, hop the spikes, then run on into the pit with the kill zone.
-    const string IntoThePit = "1.0 press Right\n2.55 press Jump\n2.6 release Jump\n2.8 press Jump\n2.85 release Jump\n4.1 press Jump\n4.15 release Jump\n";
+    // Run right, double-jump the rock, hop the spikes, then run on into the pit with the kill zone;
+    // let go while dead, or the held key would run the reborn ninja on from its checkpoint.
+    const string IntoThePit = "1.0 press Right\n2.55 press Jump\n2.6 release Jump\n2.8 press Jump\n2.85 release Jump\n4.1 press Jump\n4.15 release Jump\n6.9 release Right\n";
 
     static System.Text.Json.JsonElement Run(string level, string script, int frames)
     {
