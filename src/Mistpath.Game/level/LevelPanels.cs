@@ -12,8 +12,10 @@ namespace Mistpath.Game.Level;
 /// or goes back) answering the cancel action. Buttons to a scene this build does not have (the level map,
 /// a next level not made yet) are hidden, so no panel offers a way out that goes nowhere.
 /// </summary>
-public sealed class LevelPanels : Component
+public sealed class LevelPanels : Component, IAimsButtons
 {
+    public Type ButtonTarget => typeof(MainEventsLog);
+
     public SceneObject? PauseCanvas, SettingCanvas, HoiSinhCanvas;
     public UIText? mangchet;
     public SceneObject? NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas, LoadingPanel;
