@@ -65,6 +65,25 @@ public class KeysFollowControlsTests
     }
 
     [Fact]
+    public void The_check_key_buys_nothing_in_a_level_without_the_check_button()
+    {
+        var level = FlatLevelBase.Start();
+        level.Manager.enoughToCheck = true;
+        level.Manager.checkButton!.SetActive(false);
+
+        level.Runner.Input.Press("Check");
+        level.Frames(2);
+        Assert.False(level.Controller.Checking);
+
+        level.Runner.Input.Release("Check");
+        level.Manager.checkButton.SetActive(true);
+        level.Frames(1);
+        level.Runner.Input.Press("Check");
+        level.Frames(2);
+        Assert.True(level.Controller.Checking, "with the button offered the key holds the check");
+    }
+
+    [Fact]
     public void Letting_go_of_right_does_not_stop_the_run_out_after_an_exit_gate()
     {
         var level = FlatLevelBase.Start();
