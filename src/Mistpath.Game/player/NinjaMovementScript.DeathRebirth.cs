@@ -49,6 +49,6 @@ public sealed partial class NinjaMovementScript
     public void iHetMang()
     {
         if (cameraScript != null) cameraScript.FollowSpeed += CameraPanBoost;
-        MainEventsLog_script?.Object.SendMessage("HetMang");
+        MainEventsLog_script?.Object.SendMessage(nameof(MainEventsLog.HetMang));
     }
 }
