@@ -14,7 +14,7 @@ public static class GameTags
     // Pickups the collector recognises.
     public const string Money = "Money", TienTo = "TienTo", BV = "BV", Soul = "Soul", DM = "DM", Scroll = "Scroll", FiGold = "FiGold";
     /// <summary>The side walls and kill plane a sealed level is closed with.</summary>
-    public const string LevelEdge = "LevelEdge";
+    public const string LevelEdge = Level.LevelSeal.EdgeTag;
 
     public static TagNames Names => new TagNames().Add(
         Player, MainEventLog, Effect, Cam, Pool,
