@@ -21,6 +21,7 @@ public sealed class LevelPanels : Component, IAimsButtons
     public SceneObject? NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas, LoadingPanel;
     public UISlider? AudioSlider;
     public UIText? MusicText;
+    public UIText? AssistText;
     public SceneObject? PauseButton;
 
     MainEventsLog? manager;
@@ -46,6 +47,7 @@ public sealed class LevelPanels : Component, IAimsButtons
         manager.LoadingPanel = LoadingPanel;
         manager.AudioSlider = AudioSlider;
         manager.MusicText = MusicText;
+        manager.AssistText = AssistText;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();

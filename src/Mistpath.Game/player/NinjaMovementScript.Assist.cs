@@ -24,6 +24,13 @@ public sealed partial class NinjaMovementScript
 
     void ReadAssistSetting() => ForgivingJumps = Runner.Store.GetInt(SaveKeys.ForgivingJumps, 1) != 0;
 
+    /// <summary>The player switched the assist in the settings; nothing it kept carries over.</summary>
+    public void SetForgivingJumps(bool on)
+    {
+        ForgivingJumps = on;
+        ForgetAssist();
+    }
+
     bool InCoyoteTime => ForgivingJumps && Time.Now <= coyoteUntil;
 
     /// <summary>A press that found nothing to jump from is kept a moment, for the landing.</summary>
