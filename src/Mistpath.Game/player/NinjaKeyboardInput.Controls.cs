@@ -13,7 +13,6 @@ public sealed partial class NinjaKeyboardInput
 
     readonly List<Component> padControls = new(), jumpControls = new(), fiControls = new(),
         dashControls = new(), transControls = new(), checkControls = new();
-    bool padWasOffered;
     string lastDirection = Right;
 
     bool PadOffered => Offered(padControls);

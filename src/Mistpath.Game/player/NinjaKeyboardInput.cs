@@ -27,7 +27,6 @@ public sealed partial class NinjaKeyboardInput : Component
             ?? Scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
         if (NinjaMovScript == null) { Runner.Log.Error($"{this}: no ninja to steer"); return; }
         FindControls(NinjaMovScript);
-        padWasOffered = PadOffered;
     }
 
     // Read at the first step of the frame so a press moves the ninja in this frame's physics;
@@ -53,7 +52,6 @@ public sealed partial class NinjaKeyboardInput : Component
             if (pressed && panelHasKeys && action != Pause) continue;
             Handle(ninja, action, pressed);
         }
-        ResumeHeldDirection(ninja, panelHasKeys);
     }
 
     void Handle(NinjaMovementScript ninja, string action, bool pressed)
@@ -86,14 +84,13 @@ public sealed partial class NinjaKeyboardInput : Component
         }
     }
 
-    /// <summary>When the pad comes back (after the fade-in, a rebirth, a resume) a direction key held
-    /// through its absence runs the ninja from that moment, as a finger left on the pad would.</summary>
-    void ResumeHeldDirection(NinjaMovementScript ninja, bool panelHasKeys)
+    /// <summary>The level gave the controls back (the fade-in ended, a rebirth, a resume): a direction
+    /// held meanwhile counts from now, as a finger left on the pad would, so a key pressed while the
+    /// level faded in is not lost. With both held, the later press wins.</summary>
+    public void ControlsReturned()
     {
-        bool offered = PadOffered;
-        bool returned = offered && !padWasOffered;
-        padWasOffered = offered;
-        if (!returned || panelHasKeys) return;
+        var ninja = NinjaMovScript;
+        if (ninja == null || ninja.IsDestroyed || !PadOffered) return;
         var input = Runner.Input;
         bool left = input.IsHeld(Left), right = input.IsHeld(Right);
         if (left && right) { if (lastDirection == Left) ninja.Button_Left_press(); else ninja.Button_Right_press(); }
