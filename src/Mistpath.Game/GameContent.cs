@@ -36,7 +36,7 @@ public sealed class GameContent
         var types = ComponentTypes.FromLoadedAssemblies();
         types.AddAssembly(typeof(GameContent).Assembly);
         var assets = new AssetResolvers();
-        var templates = new TemplateLibrary(types, assets, GameLayers.Names);
+        var templates = new TemplateLibrary(types, assets, GameLayers.Names, GameTags.Names);
         var content = new GameContent(folder, sprites, clips, templates);
 
         content.LoadAnimators(Path.Combine(folder, "animators"), log);

@@ -63,6 +63,11 @@ public static class MessageDispatch
         return noArg.GetOrAdd((type, method), made);
     }
 
+    /// <summary>Whether a message of that name, sent with an argument of that type (or none), calls
+    /// a method of the type: one taking the argument, or one taking nothing.</summary>
+    public static bool Answers(Type type, string method, Type? argType) =>
+        Find(type, method, null) != null || (argType != null && Find(type, method, argType) != null);
+
     internal static MethodInfo? Find(Type type, string method, Type? argType)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)

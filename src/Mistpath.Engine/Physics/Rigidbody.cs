@@ -25,6 +25,7 @@ public sealed class Rigidbody : Component
     bool isKinematic;
     float gravityScale = 1f;
     float mass = 1f;
+    float rotationalInertia;
     float linearDrag;
     float angularDrag = 0.05f;
     bool freezeRotation, freezeX, freezeY;
@@ -53,6 +54,14 @@ public sealed class Rigidbody : Component
     {
         get => mass;
         set { mass = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive"); RefreshMass(); }
+    }
+
+    /// <summary>Resistance to turning, kg·m² about the body's origin; 0 takes it from the colliders' shapes.
+    /// A body that torques keep upright needs enough of it that the righting does not overshoot in one step.</summary>
+    public float RotationalInertia
+    {
+        get => rotationalInertia;
+        set { rotationalInertia = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "inertia cannot be negative"); RefreshMass(); }
     }
 
     public float LinearDrag
@@ -221,6 +230,7 @@ public sealed class Rigidbody : Component
             foreach (var f in c.fixtures) f.Shape.Density = c.IsTrigger || area <= 0f ? 0f : mass / area;
         body.ResetMassData();
         if (area <= 0f) body.Mass = mass;
+        if (rotationalInertia > 0f) body.Inertia = rotationalInertia;
     }
 
     // ---- the step, driven by the world ----

@@ -17,7 +17,7 @@ public sealed class Finish : Component
         if (tg || !PlayerTrigger.IsPlayer(contact.Other)) return;
         tg = true;
         if (mainEventLogScript == null || mainEventLogScript.IsDestroyed) mainEventLogScript = FindLevelManager();
-        mainEventLogScript?.Object.SendMessage("Finish", 0);
+        mainEventLogScript?.Object.SendMessage(nameof(MainEventsLog.Finish), 0);
     }
 
     MainEventsLog? FindLevelManager() => Scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();

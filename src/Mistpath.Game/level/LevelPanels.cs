@@ -12,13 +12,16 @@ namespace Mistpath.Game.Level;
 /// or goes back) answering the cancel action. Buttons to a scene this build does not have (the level map,
 /// a next level not made yet) are hidden, so no panel offers a way out that goes nowhere.
 /// </summary>
-public sealed class LevelPanels : Component
+public sealed class LevelPanels : Component, IAimsButtons
 {
+    public Type ButtonTarget => typeof(MainEventsLog);
+
     public SceneObject? PauseCanvas, SettingCanvas, HoiSinhCanvas;
     public UIText? mangchet;
     public SceneObject? NoMoneyCanvas, NoVideosCanvas, GameOverCamvas, FinishCavas, LoadingPanel;
     public UISlider? AudioSlider;
     public UIText? MusicText;
+    public UIText? AssistText;
     public SceneObject? PauseButton;
 
     MainEventsLog? manager;
@@ -44,6 +47,7 @@ public sealed class LevelPanels : Component
         manager.LoadingPanel = LoadingPanel;
         manager.AudioSlider = AudioSlider;
         manager.MusicText = MusicText;
+        manager.AssistText = AssistText;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();

@@ -52,6 +52,7 @@ public sealed partial class MainEventsLog
     {
         if (FinishCavas != null)
         {
+            ShowResults();
             FinishCavas.SetActive(true);
             FinishCavas.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mistpath.Game.Player;
 
 namespace Mistpath.Game.Level;
 
@@ -108,6 +109,6 @@ public sealed partial class MainEventsLog
         HoiSinhCanvas?.SetActive(false);
         Life = RevivalLives;
         ShowLives();
-        NinjaMovScript?.Object.SendMessage("iReborn");
+        NinjaMovScript?.Object.SendMessage(nameof(NinjaMovementScript.iReborn));
     }
 }

@@ -34,6 +34,7 @@ public sealed partial class MainEventsLog
         transCoolDown = UpgradeTables.TransCoolDown(trans);
         transTime = UpgradeTables.TransTime(trans);
         if (lvBoss) Life = 3;
+        levelLives = Life;
     }
 
     protected override void Start()
@@ -90,6 +91,7 @@ public sealed partial class MainEventsLog
         if (!store.HasKey(SaveKeys.MusicOn)) { store.SetInt(SaveKeys.MusicOn, 1); store.Flush(); }
         musicOn = store.GetInt(SaveKeys.MusicOn) == 1;
         if (MusicText != null) MusicText.Text = musicOn ? "On" : "Off";
+        ShowAssist();
         if (musicOn) AudioSource_themeMusic?.Play();
         else AudioSource_themeMusic?.Stop();
 

@@ -21,6 +21,10 @@ public static class SaveKeys
     public const string Rated = "Rated";
     public const string Tanxuat = "Tanxuat";
     public const string RateCountDown = "RateCountDown";
+    /// <summary>1 while the player plays on keys or a gamepad, so the on-screen controls stay hidden.</summary>
+    public const string TouchControlsHidden = "TouchControlsHidden";
+    /// <summary>The assist setting "forgiving jumps": 1 on (the default), 0 off.</summary>
+    public const string ForgivingJumps = "ForgivingJumps";
 
     /// <summary>Best scroll count of a level is kept under the level's name followed by this.</summary>
     public const string ScrollSuffix = "Scroll";

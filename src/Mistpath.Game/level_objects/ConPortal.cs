@@ -2,6 +2,7 @@ using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Player;
 
 namespace Mistpath.Game.LevelObjects;
 
@@ -21,7 +22,7 @@ public sealed class ConPortal : Component
     {
         if (sended || !other.Object.CompareTag("Player")) return;
         samset?.SetActive(true);
-        other.Object.SendMessage("CongPortal", Object);
+        other.Object.SendMessage(nameof(NinjaMovementScript.CongPortal), Object);
         sended = true;
         AudioFinish?.Play();
         Invoke(nameof(OpenPortal), PortalDelay);

@@ -2,6 +2,7 @@ using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Player;
 
 namespace Mistpath.Game.LevelObjects;
 
@@ -20,14 +21,14 @@ public sealed class CongChao : Component
         switch (kieu)
         {
             case kieucong.baibth:
-                other.Object.SendMessage("CongFinish", Object);
+                other.Object.SendMessage(nameof(NinjaMovementScript.CongFinish), Object);
                 break;
             case kieucong.bai1:
-                other.Object.SendMessage("CongBai1", Object);
+                other.Object.SendMessage(nameof(NinjaMovementScript.CongBai1), Object);
                 break;
             case kieucong.portal:
                 portal?.SetActive(true);
-                other.Object.SendMessage("CongPortal", Object);
+                other.Object.SendMessage(nameof(NinjaMovementScript.CongPortal), Object);
                 break;
         }
         sended = true;

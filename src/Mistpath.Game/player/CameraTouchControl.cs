@@ -50,7 +50,7 @@ public sealed class CameraTouchControl : Component
 
     void Press(int touch, Vector2 screen)
     {
-        Pick(touch, screen, drag: false)?.SendMessage("OnPress_IE", touch);
+        Pick(touch, screen, drag: false)?.SendMessage(nameof(Touch_BTN_Jump.OnPress_IE), touch);
     }
 
     void Release(int touch, Vector2 screen)
@@ -58,7 +58,7 @@ public sealed class CameraTouchControl : Component
         var picked = Pick(touch, screen, drag: false);
         if (picked == null) return;
         picked.SendMessage("OnClick_IE");
-        picked.SendMessage("OnRelease_IE", touch);
+        picked.SendMessage(nameof(Touch_BTN_Jump.OnRelease_IE), touch);
     }
 
     /// <summary>The control under a screen point, recording where the finger hit it.</summary>

@@ -15,6 +15,15 @@ public sealed partial class NinjaMovementScript
     const int StepsBeforeResort = 5;
     const float WallJumpGrace = 0.16f;
 
+    // The colliders whose touch put an object in the ground or wall list, once per touch.
+    readonly List<Collider> groundColliders = new(8), wallColliders = new(8);
+
+    void ForgetTouches()
+    {
+        groundColliders.Clear();
+        wallColliders.Clear();
+    }
+
     protected override void OnContactBegin(Contact contact)
     {
         if (contact.OtherObject.CompareTag("Trap")) OnTrapContact();
@@ -35,13 +44,14 @@ public sealed partial class NinjaMovementScript
         {
             var n = points[i].Normal;
             if (IsCeiling(n)) JumpForceCount = 0f;
-            else if (IsGround(n)) LandOn(o, n);
-            else if (body.Velocity.Y < 0f && !IsGrounded && CanGrip(o)) GripWall(o, n);
+            else if (IsGround(n)) LandOn(o, n, contact.Other);
+            else if (body.Velocity.Y < 0f && !IsGrounded && CanGrip(o)) GripWall(o, n, contact.Other);
         }
     }
 
-    void LandOn(SceneObject o, Vector2 n)
+    void LandOn(SceneObject o, Vector2 n, Collider by)
     {
+        groundColliders.Add(by);
         // A second collider of the same object neither re-anchors nor pushes.
         if (GroundedToObjectsList.Contains(o)) return;
         DJ_available = false;
@@ -51,11 +61,14 @@ public sealed partial class NinjaMovementScript
         j2 = 2;
         body.AddForce(n * -LandingPress);
         if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
+        AssistOnLanding();
     }
 
-    void GripWall(SceneObject o, Vector2 n)
+    void GripWall(SceneObject o, Vector2 n, Collider by)
     {
         body.Velocity = Vector2.Zero;
+        wallColliders.Add(by);
+        carriedX = 0f;
         if (WalledToObjectsList.Contains(o)) return;
         DJ_available = false;
         WalledToObjectsList.Add(o);
@@ -76,16 +89,18 @@ public sealed partial class NinjaMovementScript
         if (!IsGrounded && !WallTouch)
         {
             FixStateTimer++;
-            if (FixStateTimer >= StepsBeforeResort) Resort(o, points);
+            if (FixStateTimer >= StepsBeforeResort) Resort(o, points, contact.Other);
         }
-        if (WallTouch && !IsGrounded && WalledToObjectsList.Contains(o))
+        // Only the touch that made the object a wall holds it as one, and likewise for ground: a
+        // level's ground is one object, and its wall face must not push a ninja standing beside it.
+        if (WallTouch && !IsGrounded && WalledToObjectsList.Contains(o) && wallColliders.Contains(contact.Other))
             for (int i = 0; i < points.Length; i++) HoldWall(points[i].Normal, dt);
-        if (IsGrounded && GroundedToObjectsList.Contains(o))
+        if (IsGrounded && GroundedToObjectsList.Contains(o) && groundColliders.Contains(contact.Other))
             for (int i = 0; i < points.Length; i++) HoldGround(points[i].Normal, dt);
     }
 
     /// <summary>Recovers a ninja that has touched something for several steps while still marked airborne.</summary>
-    void Resort(SceneObject o, ReadOnlySpan<ContactPoint> points)
+    void Resort(SceneObject o, ReadOnlySpan<ContactPoint> points, Collider by)
     {
         for (int i = 0; i < points.Length; i++)
         {
@@ -96,6 +111,7 @@ public sealed partial class NinjaMovementScript
                 FixStateTimer = 0;
                 DJ_available = false;
                 GroundedToObjectsList.Add(o);
+                groundColliders.Add(by);
                 IsGrounded = true;
             }
             else if (body.Velocity.Y < 0f && CanGrip(o))
@@ -103,6 +119,7 @@ public sealed partial class NinjaMovementScript
                 FixStateTimer = 0;
                 DJ_available = false;
                 WalledToObjectsList.Add(o);
+                wallColliders.Add(by);
                 WallTouch = true;
                 AttachTo(o);
                 if (!dashing) FaceAwayFromWall(n);
@@ -133,13 +150,15 @@ public sealed partial class NinjaMovementScript
         else body.AddForce(n * SurfacePushOff);
     }
 
-    /// <summary>An ended contact carries no points, so it counts once for the object it was with.</summary>
+    /// <summary>An ended contact carries no points, so it counts once for the object it was with,
+    /// and only in the list its own touch put that object in: stepping back from the ground's wall
+    /// face does not lift the ninja off the same ground's floor.</summary>
     protected override void OnContactEnd(Contact contact)
     {
         OnCollisionStayCounter = 0;
         var o = SurfaceOf(contact);
-        bool wasGround = GroundedToObjectsList.Contains(o);
-        bool wasWall = WalledToObjectsList.Contains(o);
+        bool wasGround = GroundedToObjectsList.Contains(o) && groundColliders.Remove(contact.Other);
+        bool wasWall = WalledToObjectsList.Contains(o) && wallColliders.Remove(contact.Other);
         if (wasGround) LeaveGround(o);
         if (wasWall) LeaveWall(o);
     }
@@ -152,6 +171,7 @@ public sealed partial class NinjaMovementScript
         IsGrounded = false;
         Detach();
         FixStateTimer = 0;
+        AssistOnLeavingGround();
     }
 
     void LeaveWall(SceneObject o)

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Mistpath.Game.Level;
 
 namespace Mistpath.Game.Player;
 
@@ -36,6 +37,7 @@ public sealed partial class NinjaMovementScript
     {
         isDieing = true;
         dashing = false;
+        ForgetAssist();
         if (camTarget != null) camTarget.LocalPosition = Vector3.Zero;
         body.FreezeRotation = body.FreezeX = body.FreezeY = false;
         AnimatorController?.SetBool("Dashing", false);
@@ -49,7 +51,7 @@ public sealed partial class NinjaMovementScript
         body.IsKinematic = true;
         Object.Position = p + new Vector3(0f, BodyParkingHeight, 0f);
 
-        MainEventsLog_script?.Object.SendMessage("PlayerDied", kind);
+        MainEventsLog_script?.Object.SendMessage(nameof(MainEventsLog.PlayerDied), kind);
         effectController?.PlayerDie();
         tgbv = Time.Now + ProtectionAfterDeath;
 
@@ -59,16 +61,16 @@ public sealed partial class NinjaMovementScript
         tgtrans = Time.Now;
 
         // A rebirth's pending hand-back of the controls must not show them over this death.
-        CancelInvoke("getct");
+        CancelInvoke(nameof(getct));
         MainEventsLog_script?.RemoveControl();
         Btn_Left_bool = false;
         Btn_Right_bool = false;
 
-        if (MainEventsLog_script != null && MainEventsLog_script.Life < 1) Invoke("iHetMang", OutOfLivesDelay);
+        if (MainEventsLog_script != null && MainEventsLog_script.Life < 1) Invoke(nameof(iHetMang), OutOfLivesDelay);
         else
         {
-            Invoke("BackToCP", BackToCheckpointDelay);
-            Invoke("iReborn", RebirthDelay);
+            Invoke(nameof(BackToCP), BackToCheckpointDelay);
+            Invoke(nameof(iReborn), RebirthDelay);
         }
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Mistpath.Game.Level;
 
 namespace Mistpath.Game.Player;
 
@@ -33,9 +34,9 @@ public sealed partial class NinjaMovementScript
 
         isDieing = false;
         timeCheckingAdd = 0f;
-        Invoke("getct", ControlsBackDelay);
+        Invoke(nameof(getct), ControlsBackDelay);
         (caiXac ??= ragdollTotal?.GetComponent<XacChetChay>())?.HideNow();
-        MainEventsLog_script?.Object.SendMessage("ComeBackCP");
+        MainEventsLog_script?.Object.SendMessage(nameof(MainEventsLog.ComeBackCP));
 
         Object.Position = ActiveCheckpoint;
         if (cameraScript != null) cameraScript.FollowSpeed -= CameraPanBoost;
@@ -48,6 +49,6 @@ public sealed partial class NinjaMovementScript
     public void iHetMang()
     {
         if (cameraScript != null) cameraScript.FollowSpeed += CameraPanBoost;
-        MainEventsLog_script?.Object.SendMessage("HetMang");
+        MainEventsLog_script?.Object.SendMessage(nameof(MainEventsLog.HetMang));
     }
 }

@@ -1,4 +1,5 @@
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Level;
 
 namespace Mistpath.Game.Player;
 
@@ -29,6 +30,6 @@ public sealed partial class NinjaMovementScript
     void LevelEnds(SceneObject target, int kind)
     {
         if (cameraScript != null) cameraScript.FollowTargetOBJ = target;
-        MainEventsLog_script?.Object.SendMessage("Finish", kind);
+        MainEventsLog_script?.Object.SendMessage(nameof(MainEventsLog.Finish), kind);
     }
 }

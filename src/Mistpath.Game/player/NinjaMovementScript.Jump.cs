@@ -13,16 +13,18 @@ public sealed partial class NinjaMovementScript
         if (dashing || Freezz || Checking) return;
         JustPressedSpace = 2;
         Btn_Jump_bool = true;
+        int before = jumpsMade;
 
         if (IsGrounded) FullJump();
         else if (DoubleJump && !WallTouch)
         {
             // Walked or fell off without jumping: the first press is still a full jump.
-            if (j2 == 2) FullJump();
+            if (j2 == 2 || InCoyoteTime) FullJump();
             else if (DJ_available) DoubleJumpNow();
         }
 
         if (!IsGrounded && (WallTouch || walljump_count > 0f)) WallJump();
+        if (jumpsMade == before) BufferJump();
     }
 
     void FullJump()
@@ -32,9 +34,10 @@ public sealed partial class NinjaMovementScript
         MainEventsLog_script?.playerJump();
         JumpForceCount = JumpBudget;
         var up = NinjaVisualRoot.Up;
-        body.Velocity = new Vector2(body.Velocity.X, 0f) + up * JumpForce;
+        body.Velocity = new Vector2(body.Velocity.X, 0f) + up * JumpForce + PlatformCarry();
         JumpParticles_floor?.Emit(20);
         j2 = 0;
+        JumpMade();
     }
 
     void DoubleJumpNow()
@@ -45,6 +48,7 @@ public sealed partial class NinjaMovementScript
         JumpForceCount = JumpBudget;
         body.Velocity = new Vector2(body.Velocity.X, JumpForce);
         JumpParticles_doublejump?.Emit(10);
+        JumpMade();
     }
 
     void WallJump()
@@ -60,5 +64,7 @@ public sealed partial class NinjaMovementScript
         body.Velocity = Vector2.Zero;
         float push = JumpForce * WallJumpPushFactor;
         body.AddForce(new Vector2(PlayerLooksRight ? push : -push, 0f));
+        carriedX = 0f;
+        JumpMade();
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class NinjaMovementScript
 
         ResetRunState();
         CopyLevelManagerValues();
+        ReadAssistSetting();
 
         GroundedToObjectsList = new List<SceneObject>();
         WalledToObjectsList = new List<SceneObject>();

@@ -67,7 +67,7 @@ public sealed partial class NinjaMovementScript
         }
         else if (!Btn_Left_bool && !Btn_Right_bool)
         {
-            SetVelocityX(0f);
+            SetVelocityX(IsGrounded ? 0f : carriedX);
             stoping = true;
         }
     }
@@ -124,6 +124,7 @@ public sealed partial class NinjaMovementScript
         Detach();
         GroundedToObjectsList.Clear();
         WalledToObjectsList.Clear();
+        ForgetTouches();
         SetWallDust(0);
         FixStateTimer = 0;
         OnCollisionStayCounter = 1;

@@ -35,12 +35,29 @@ public sealed partial class NinjaMovementScript
     }
 
     /// <summary>Any kill counts for a dash in progress, whoever made it. The contact lists are
-    /// dropped because the body may have been what the ninja stood on; the next contact rebuilds them.</summary>
+    /// dropped because the body may have been what the ninja stood on.</summary>
     void CountKill()
     {
         dashOk += 1;
         MainEventsLog_script?.EnemyDeath();
+        MainEventsLog_script?.CountKill();
+        ForgetContacts();
+    }
+
+    /// <summary>Empty lists with the flags still set would leave a standing ninja grounded for good
+    /// (every press a full jump), so it goes airborne with the lists and the next contact report
+    /// re-sorts what it still touches; a wall it clung to keeps the slide-off grace meanwhile.</summary>
+    void ForgetContacts()
+    {
         GroundedToObjectsList.Clear();
         WalledToObjectsList.Clear();
+        ForgetTouches();
+        if (!IsGrounded && !WallTouch) return;
+        if (WallTouch && !NoNeedForSafeJump_bool) walljump_count = WallJumpGrace;
+        IsGrounded = false;
+        WallTouch = false;
+        Detach();
+        SetWallDust(0);
+        FixStateTimer = StepsBeforeResort - 1;
     }
 }

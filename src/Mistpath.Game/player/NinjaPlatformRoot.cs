@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Scenes;
 
@@ -11,6 +12,21 @@ public sealed class NinjaPlatformRoot : Component
 {
     /// <summary>The object the ninja last became attached to; never cleared (the ninja is detached instead).</summary>
     public SceneObject? RootedTo;
+
+    /// <summary>How fast what the ninja rides moved over the last physics step, units per second.</summary>
+    public Vector2 Velocity { get; private set; }
+
+    SceneObject? measured;
+    Vector2 lastPosition;
+
+    protected override void FixedUpdate()
+    {
+        if (RootedTo == null || !RootedTo.Alive) { Velocity = Vector2.Zero; measured = null; return; }
+        var p = RootedTo.Position2;
+        Velocity = measured == RootedTo ? (p - lastPosition) / Time.DeltaTime : Vector2.Zero;
+        measured = RootedTo;
+        lastPosition = p;
+    }
 
     protected override void Update()
     {

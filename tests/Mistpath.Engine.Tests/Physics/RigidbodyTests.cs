@@ -28,6 +28,29 @@ public class RigidbodyTests
         Assert.Equal(rb.Position.Y, rb.Object.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void A_set_rotational_inertia_replaces_the_shapes_own_and_a_torque_turns_the_body_by_it(float inertia)
+    {
+        Rigidbody rb = null!;
+        var runner = PhysicsFixture.Run(s =>
+        {
+            rb = PhysicsFixture.Ball(s, new Vector2(0, 100), 0.5f);
+            rb.GravityScale = 0f;
+            rb.RotationalInertia = inertia;
+        });
+        // A solid disc of mass 1 and radius 0.5: m r² / 2.
+        float used = inertia > 0f ? inertia : 0.125f;
+
+        rb.AddTorque(10f);
+        runner.Steps(1);
+
+        float expected = MathHelper.ToDegrees(10f * 0.02f / used);
+        // Within the body's default angular drag of the torque's whole kick.
+        Assert.InRange(rb.AngularVelocity, expected * 0.98f, expected * 1.001f);
+    }
+
     [Fact]
     public void Kinematic_body_moves_by_its_velocity_alone_and_is_not_pushed_by_what_lands_on_it()
     {

@@ -7,6 +7,7 @@ using Mistpath.Engine.Components;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Level;
 using Mistpath.Game.Player;
 
 namespace Mistpath.Game.Tests.Content;
@@ -80,14 +81,20 @@ public class LevelBaseContentTests
     }
 
     [Fact]
-    public void The_level_base_carries_the_same_ninja_as_the_ninja_template()
+    public void The_level_base_carries_the_same_ninja_as_the_ninja_template_tied_to_its_level()
     {
         var templates = Shipped.Value.content.Templates;
         var alone = templates.Find("Ninja")!;
-        var placed = templates.Find("LevelBase")!.FindPath("Ninja")!;
+        var levelBase = templates.Find("LevelBase")!;
+        var placed = levelBase.FindPath("Ninja")!;
         var differences = new List<string>();
         CompareTrees(alone, placed, alone, placed, "Ninja", differences);
         Assert.Empty(differences);
+
+        var controller = placed.GetComponent<NinjaMovementScript>()!;
+        Assert.Same(levelBase.FindPath("MainEventLog")!.GetComponent<MainEventsLog>(), controller.MainEventsLog_script);
+        Assert.Same(levelBase.FindPath("Effect"), controller.effectController.Object);
+        Assert.Same(levelBase.FindPath("Corpse"), controller.ragdollTotal);
     }
 
     [Fact]

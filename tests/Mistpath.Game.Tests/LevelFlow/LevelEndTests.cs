@@ -143,24 +143,32 @@ public class LevelEndTests
         Assert.Equal(scene, loaded);
     }
 
-    [Fact]
-    public void The_counts_are_run_by_the_board_animation_and_tick_on_each_rise()
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 7, 1)]
+    public void The_board_counts_up_to_the_lives_left_the_kills_and_the_scrolls_found(int deaths, int kills, int scrolls)
     {
         using var store = new TempStore();
         var level = LevelPanelsTemplateTests.PlacePanels(store);
         var m = level.Manager;
+        int lives = m.Life;
+        for (int i = 0; i < deaths; i++) m.PlayerDied("");
+        for (int i = 0; i < kills; i++) m.CountKill();
+        for (int i = 0; i < scrolls; i++) m.AnScroll();
         m.Finish(0);
         level.Seconds(4.1f);
         var board = m.FinishCavas!.GetComponent<FinishAnim>()!;
         Assert.Equal("", board.lifet!.Text);
         Assert.Equal("", board.killt!.Text);
 
-        level.Seconds(3f);
+        level.Seconds(4f);
 
-        Assert.Equal("3/3", board.lifet.Text);
-        Assert.Equal((3, 1, 1), (board.tg1, board.tg2, board.tg3));
-        Assert.Equal("", board.killt.Text);
-        Assert.Equal(5, level.Audio.Played.Count(v => v.Clip.Name.Contains("number_tick", StringComparison.Ordinal)));
+        Assert.Equal($"{lives - deaths}/{lives}", board.lifet.Text);
+        Assert.Equal($"{kills}", board.killt.Text);
+        Assert.Equal($"{scrolls}/3", board.collectt!.Text);
+        int ticks = level.Audio.Played.Count(v => v.Clip.Name.Contains("number_tick", StringComparison.Ordinal));
+        Assert.Equal(lives - deaths + kills + scrolls, ticks);
     }
 
     [Fact]
@@ -196,7 +204,7 @@ public class LevelEndTests
 
         Assert.Equal(new[] { "1/3", "2/3", "2/3", "3/3" }, shown);
         Assert.Equal(4, audio.Played.Count);
-        Assert.Equal("", anim.killt!.Text);
+        Assert.Equal("1", anim.killt!.Text);
     }
 
     [Fact]

@@ -97,6 +97,30 @@ public class LevelPanelsTemplateTests
     }
 
     [Fact]
+    public void The_settings_switch_forgiving_jumps_off_and_on_for_the_ninja_and_the_store()
+    {
+        using var store = new TempStore();
+        var level = PlacePanels(store);
+        var m = level.Manager;
+        var panels = level.Runner.Scene.FindComponent<LevelPanels>()!;
+        Assert.Equal("On", m.AssistText!.Text);
+        Assert.True(m.NinjaMovScript.ForgivingJumps);
+
+        Tap(level, panels.PauseButton!.GetComponent<UIButton>()!);
+        Tap(level, Button(panels, "PauseCanvas/SettingButton"));
+        Tap(level, Button(panels, "SettingCanvas/AssistButton"));
+
+        Assert.Equal("Off", m.AssistText.Text);
+        Assert.False(m.NinjaMovScript.ForgivingJumps);
+        Assert.Equal(0, store.Open().GetInt(SaveKeys.ForgivingJumps, 1));
+
+        Tap(level, Button(panels, "SettingCanvas/AssistButton"));
+        Assert.Equal("On", m.AssistText.Text);
+        Assert.True(m.NinjaMovScript.ForgivingJumps);
+        Assert.Equal(1, store.Open().GetInt(SaveKeys.ForgivingJumps, 0));
+    }
+
+    [Fact]
     public void Dragging_the_volume_slider_reaches_the_master_volume_and_the_store_on_resume()
     {
         using var store = new TempStore();

@@ -65,6 +65,32 @@ public class FerryPlayTests
         Assert.False(w.Ninja.isDieing);
     }
 
+    /// <summary>Halfway over the pit, a jump with no direction held: with the forgiving-jumps assist
+    /// the ninja keeps the ferry's speed and comes down on its deck; without, it drops behind it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_jump_straight_up_from_a_moving_ferry_lands_back_on_it_with_the_assist(bool assist)
+    {
+        var w = ShippedLevel.Open("Truc3");
+        w.Ninja.ForgivingJumps = assist;
+        var platform = w.Scene.Find("Ferry 1")!.GetComponent<MovingPlatform>()!;
+        w.PlaceNinja(46f - 0.6f, Ground);
+        Assert.True(w.RunUntil(() => platform.OnTheMove, 900));
+        Assert.True(w.RunUntil(() => !platform.OnTheMove, 900));
+        w.Ninja.Button_Right_press();
+        Assert.True(w.RunUntil(() => Rides(w, platform) && w.NinjaPosition.X > 46.5f, 60), "walked onto the deck");
+        w.Ninja.Button_Right_release();
+        Assert.True(w.RunUntil(() => platform.Object.Position.X > 51f, 900), "out over the pit");
+        Assert.True(Rides(w, platform));
+
+        w.Ninja.Button_Jump_press();
+        w.Frames(5);
+        Assert.True(w.RunUntil(() => w.Ninja.IsGrounded || w.Ninja.isDieing || w.Feet < Ground - 2f, 120), "came down");
+
+        Assert.Equal(assist, Rides(w, platform));
+    }
+
     static bool Rides(ShippedLevel w, MovingPlatform platform) =>
         w.Ninja.IsGrounded && w.Ninja.NinjaPlatformRoot?.RootedTo == platform.Object && MathF.Abs(w.Feet - (platform.Object.Position.Y + DeckHalfHeight)) < 0.1f;
 

@@ -72,3 +72,58 @@ public class NinjaFeelTests
         }
     }
 }
+
+/// <summary>Contact with walls and steps is steady: no pixel-sized shaking while the ninja presses against them.</summary>
+public class NinjaContactFeelTests
+{
+    /// <summary>How far the ninja's x and lean wander over some steps, in units and degrees.</summary>
+    static (float x, float lean) Wander(ShippedLevel w, int steps, Func<bool> holds, string what)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minR = float.MaxValue, maxR = float.MinValue;
+        for (int i = 0; i < steps; i++)
+        {
+            w.Frames(1);
+            Assert.True(holds(), $"{what} let go after {i} steps, at {w.NinjaPosition}");
+            float r = w.Ninja.Object.Rotation % 360f;
+            if (r > 180f) r -= 360f;
+            if (r < -180f) r += 360f;
+            minX = MathF.Min(minX, w.NinjaPosition.X); maxX = MathF.Max(maxX, w.NinjaPosition.X);
+            minR = MathF.Min(minR, r); maxR = MathF.Max(maxR, r);
+        }
+        return (maxX - minX, maxR - minR);
+    }
+
+    // Truc1: the start's left wall rises from the ground at x = 10; a one-tile step up at x = 75.
+    [Theory]
+    [InlineData(14f, 8f, true)]
+    [InlineData(71f, 12f, false)]
+    public void Running_into_a_wall_or_a_one_tile_step_stands_still_against_it(float from, float ground, bool leftwards)
+    {
+        var w = ShippedLevel.Open("Truc1");
+        w.PlaceNinja(from, ground);
+        if (leftwards) w.Ninja.Button_Left_press(); else w.Ninja.Button_Right_press();
+        w.Frames(50);
+
+        var (x, lean) = Wander(w, 60, () => w.Ninja.IsGrounded, "the ground");
+
+        Assert.True(x < 0.01f, $"wandered {x:F3} units against the face");
+        Assert.True(lean < 1f, $"rocked {lean:F1} degrees");
+    }
+
+    [Fact]
+    public void A_wall_slide_keeps_one_lean_and_one_distance_from_the_wall()
+    {
+        var w = ShippedLevel.Open("Truc1");
+        w.PlaceNinja(14f, 8f);
+        w.Ninja.Button_Left_press();
+        w.Frames(50);
+        w.Ninja.Button_Jump_press();
+        Assert.True(w.RunUntil(() => w.Ninja.WallTouch, 60), "gripped the wall");
+        w.Frames(15);
+
+        var (x, lean) = Wander(w, 45, () => w.Ninja.WallTouch && !w.Ninja.IsGrounded, "the wall");
+
+        Assert.True(x < 0.01f, $"wandered {x:F3} units off and on the wall");
+        Assert.True(lean < 1f, $"rocked {lean:F1} degrees");
+    }
+}

@@ -25,11 +25,12 @@ public class Truc1PlayTests
         new LevelLoader(content.Templates, n => content.Sprites.TryGet(n, out var s) ? s : null).Load(Truc1Tests.LevelPath, scene);
     });
 
-    /// <summary>Jumps whenever the ninja stands, holding the direction it already runs in: a player hopping up steps.</summary>
+    /// <summary>Jumps whenever the ninja stands and again at the top of each jump, holding the direction it
+    /// already runs in: a player hopping up steps.</summary>
     static bool HopUntil(NinjaWorld w, Func<bool> done, int maxFrames) => w.RunUntil(() =>
     {
         if (done()) return true;
-        if (w.Ninja.IsGrounded) w.Ninja.Button_Jump_press();
+        if (w.Ninja.IsGrounded || (w.Ninja.DJ_available && !w.Ninja.WallTouch && w.Body.Velocity.Y <= 0f)) w.Ninja.Button_Jump_press();
         return false;
     }, maxFrames);
 

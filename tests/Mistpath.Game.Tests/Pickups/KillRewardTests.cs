@@ -52,18 +52,40 @@ public class KillRewardTests
     }
 
     [Fact]
-    public void A_kill_forgets_what_the_ninja_touched_but_keeps_its_grounded_state()
+    public void A_kill_forgets_what_the_ninja_touched_and_the_ground_it_still_stands_on_is_found_again()
     {
         var l = WithDiamondTemplate();
+        l.World.EndFadeIn();
+        l.Frames(5);
         Assert.True(l.Ninja.IsGrounded);
-        Assert.NotEmpty(l.Ninja.GroundedToObjectsList);
-        l.Ninja.WalledToObjectsList.Add(l.Ninja.Object);
 
         l.Ninja.NinjaKilledEnemyNoRw(Vector3.Zero);
 
         Assert.Empty(l.Ninja.GroundedToObjectsList);
         Assert.Empty(l.Ninja.WalledToObjectsList);
-        Assert.True(l.Ninja.IsGrounded);
+        l.Frames(2);
+        Assert.True(l.Ninja.IsGrounded, "standing on, the next contact report grounds it again");
+        Assert.NotEmpty(l.Ninja.GroundedToObjectsList);
+        Assert.Equal(1, l.Manager.kills);
+    }
+
+    [Fact]
+    public void After_a_kill_while_standing_two_presses_are_a_jump_and_a_double_jump_not_two_full_jumps()
+    {
+        var l = WithDiamondTemplate();
+        l.World.EndFadeIn();
+        l.Frames(5);
+
+        l.Ninja.NinjaKilledEnemyNoRw(Vector3.Zero);
+        l.Ninja.Button_Jump_press();
+        l.Frames(15);
+        Assert.False(l.Ninja.IsGrounded, "the jump left the ground");
+        Assert.True(l.Ninja.DJ_available);
+        l.Ninja.Button_Jump_press();
+        Assert.False(l.Ninja.DJ_available, "the second press was the double jump");
+        l.Ninja.Button_Jump_press();
+        l.Frames(1);
+        Assert.Equal((20, 10), (l.World.FloorBurst.ParticleCount, l.World.DoubleBurst.ParticleCount));
     }
 
     [Fact]

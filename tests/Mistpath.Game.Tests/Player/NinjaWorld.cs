@@ -37,6 +37,8 @@ public sealed class NinjaWorld
     public static NinjaWorld Start(Vector2 ninjaAt, Action<Scene>? level = null, Action<Runner>? beforeLoad = null)
     {
         var w = new NinjaWorld { Runner = new Runner(seed: 1, log: new MemoryLog()) };
+        // The movement tests check the jump rules as written, so the forgiving-jumps assist is off.
+        w.Runner.Store.SetInt(SaveKeys.ForgivingJumps, 0);
         beforeLoad?.Invoke(w.Runner);
         w.Runner.Scenes.Register("Level", scene =>
         {

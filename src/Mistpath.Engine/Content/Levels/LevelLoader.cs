@@ -41,7 +41,7 @@ public sealed class LevelLoader
         if ((long)map.Width * map.Height > MaxCells) throw new ContentError(path, "width", $"a map of {map.Width}x{map.Height} tiles is larger than any level ({MaxCells:0,0} tiles at most)");
         if (map.TileWidth <= 0 || map.TileHeight <= 0) throw new ContentError(path, "tilewidth", $"tiles of {map.TileWidth}x{map.TileHeight} pixels cannot be measured");
         var build = new LevelBuild(path, map, scene);
-        var tiles = new TileLayerBuilder(build, new TileNames(path, root ?? ContentRoot.Around(path), readText), sprites, templates.Layers);
+        var tiles = new TileLayerBuilder(build, new TileNames(path, root ?? ContentRoot.Around(path), readText), sprites, templates.Layers, templates.Tags);
         var objects = new ObjectPlacer(build, templates);
         AddBounds(map, scene);
         Walk(map.Layers, "", Vector2.Zero, 1f, true, build, tiles, objects);

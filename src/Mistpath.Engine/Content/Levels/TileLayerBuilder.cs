@@ -18,10 +18,11 @@ sealed class TileLayerBuilder
     readonly TileNames names;
     readonly Func<string, Sprite?>? sprites;
     readonly LayerNames layers;
+    readonly TagNames tags;
 
-    public TileLayerBuilder(LevelBuild build, TileNames names, Func<string, Sprite?>? sprites, LayerNames layers)
+    public TileLayerBuilder(LevelBuild build, TileNames names, Func<string, Sprite?>? sprites, LayerNames layers, TagNames? tags = null)
     {
-        this.build = build; this.names = names; this.sprites = sprites; this.layers = layers;
+        this.build = build; this.names = names; this.sprites = sprites; this.layers = layers; this.tags = tags ?? new TagNames();
     }
 
     public void Build(TiledTileLayer layer, string place, Vector2 offsetPixels, float opacity, bool visible)
@@ -81,7 +82,9 @@ sealed class TileLayerBuilder
     {
         var ground = new SceneObject((layer.Name.Length > 0 ? layer.Name : "Tiles") + " ground") { LocalPosition = origin };
         var tag = layer.Properties.GetString("tag");
-        if (tag.Length > 0) ground.Tag = tag;
+        if (tag.Length > 0 && !tags.Knows(tag))
+            build.Report($"{place}, property 'tag'", $"unknown tag '{tag}'; known tags are {string.Join(", ", tags.Names)}; the ground stays untagged");
+        else if (tag.Length > 0) ground.Tag = tag;
         if (layer.Properties.Find("layer") is { } lp) ground.Layer = PhysicsLayer(lp, place);
         bool oneWay = layer.Properties.GetBool("oneWay");
         foreach (var r in GroundMerge.Merge(solid, layer.Width, layer.Height, oneWay ? 1 : int.MaxValue))

@@ -10,21 +10,23 @@ namespace Mistpath.Engine.Content.Templates;
 /// Builds one template's object tree outside any scene. Objects and components are all made first
 /// and their fields set after, so a field may refer to any object or component of the tree.
 /// </summary>
-sealed class TemplateBuilder
+sealed partial class TemplateBuilder
 {
-    static readonly HashSet<string> objectMembers = new() { "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components" };
+    static readonly HashSet<string> objectMembers = new() { "template", "name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components", "override" };
     static readonly HashSet<string> componentMembers = new() { "type", "enabled", "fields" };
 
     readonly ContentJson json;
     readonly ComponentTypes types;
     readonly LayerNames layers;
+    readonly TagNames tags;
+    readonly AssetResolvers assets;
     readonly ValueConverter values;
     readonly List<(Component component, JsonElement fields, string at)> pending = new();
     SceneObject root = null!;
 
-    public TemplateBuilder(ContentJson json, ComponentTypes types, LayerNames layers, AssetResolvers assets)
+    public TemplateBuilder(ContentJson json, ComponentTypes types, LayerNames layers, AssetResolvers assets, TagNames tags)
     {
-        this.json = json; this.types = types; this.layers = layers;
+        this.json = json; this.types = types; this.layers = layers; this.tags = tags; this.assets = assets;
         values = new ValueConverter(json, assets, ResolveReference);
     }
 
@@ -36,6 +38,7 @@ sealed class TemplateBuilder
             SetFields(component, fields, fat);
             if (component is IContentChecked check && check.ContentProblem() is { } problem) throw json.Error(fat, problem);
         }
+        new ContentNameCheck(json, assets).Check(root, at);
         return root;
     }
 
@@ -47,7 +50,7 @@ sealed class TemplateBuilder
         var o = json.Has(e, "template", out var nested) ? CopyOf(nested, ContentJson.Member(at, "template"))
             : new SceneObject("Object");
         if (json.Has(e, "name", out _) || !json.Has(e, "template", out _)) o.Name = json.String(e, "name", at, "Object");
-        if (json.Has(e, "tag", out _) || !json.Has(e, "template", out _)) o.Tag = json.String(e, "tag", at, "Untagged");
+        if (json.Has(e, "tag", out _) || !json.Has(e, "template", out _)) o.Tag = Tag(json.String(e, "tag", at, "Untagged"), ContentJson.Member(at, "tag"));
         if (json.Has(e, "layer", out var layer)) o.Layer = Layer(layer, ContentJson.Member(at, "layer"));
         if (json.Has(e, "position", out var pos)) o.LocalPosition = (Vector3)values.Convert(pos, typeof(Vector3), ContentJson.Member(at, "position"))!;
         if (json.Has(e, "rotation", out var rotation)) o.LocalRotation = (float)values.Convert(rotation, typeof(float), ContentJson.Member(at, "rotation"))!;
@@ -65,11 +68,17 @@ sealed class TemplateBuilder
             int i = 0;
             foreach (var ch in json.Array(children, chat).EnumerateArray()) o.Add(MakeObject(ch, ContentJson.Index(chat, i++)));
         }
+        if (json.Has(e, "override", out var overrides))
+        {
+            if (!json.Has(e, "template", out _)) throw json.Error(ContentJson.Member(at, "override"), "only a copy of a template has fields to override");
+            Override(o, overrides, ContentJson.Member(at, "override"));
+        }
         return o;
     }
 
     /// <summary>A copy of another template, taken in whole as this object; its own members then
-    /// override the copy's name, tag, layer and pose, and add components and children.</summary>
+    /// override the copy's name, tag, layer and pose, add components and children, and through
+    /// "override" set fields of the components the copy brought.</summary>
     SceneObject CopyOf(JsonElement v, string at)
     {
         var name = v.ValueKind == JsonValueKind.String ? v.GetString()! : throw json.Error(at, "expected the name of a template");

@@ -21,12 +21,14 @@ public sealed class TemplateLibrary
     public readonly ComponentTypes Types;
     public readonly AssetResolvers Assets;
     public readonly LayerNames Layers;
+    public readonly TagNames Tags;
 
-    public TemplateLibrary(ComponentTypes types, AssetResolvers? assets = null, LayerNames? layers = null)
+    public TemplateLibrary(ComponentTypes types, AssetResolvers? assets = null, LayerNames? layers = null, TagNames? tags = null)
     {
         Types = types;
         Assets = assets ?? new AssetResolvers();
         Layers = layers ?? new LayerNames();
+        Tags = tags ?? new TagNames();
         Assets.Add<SceneObject>(Find);
     }
 
@@ -72,7 +74,7 @@ public sealed class TemplateLibrary
         building.Add(name);
         try
         {
-            var tree = new TemplateBuilder(json, Types, Layers, Assets).Build(def.Json, def.At);
+            var tree = new TemplateBuilder(json, Types, Layers, Assets, Tags).Build(def.Json, def.At);
             built[name] = tree;
             return tree;
         }

@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework;
+using Mistpath.Engine.Content;
 using Mistpath.Engine.Content.Levels;
+using Mistpath.Engine.Content.Templates;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
 
@@ -134,5 +136,24 @@ public class LevelLoaderTests
         Assert.False(ground.OneWay);
         var bounds = MapBounds.Of(runner.Scene)!;
         Assert.Equal((Vector2.Zero, new Vector2(4, 3)), (bounds.Min, bounds.Max));
+    }
+
+    [Fact]
+    public void A_ground_layer_tag_the_game_does_not_know_is_reported_and_the_ground_stays_untagged()
+    {
+        string map = Ledges.Replace("{ \"name\": \"collision\", \"type\": \"bool\", \"value\": true } ],",
+            "{ \"name\": \"collision\", \"type\": \"bool\", \"value\": true }, { \"name\": \"tag\", \"type\": \"string\", \"value\": \"Wal\" } ],");
+        var runner = new Runner(seed: 1, log: new Mistpath.Engine.Native.MemoryLog());
+        var templates = new TemplateLibrary(new ComponentTypes(), tags: new TagNames().Add("Wall"));
+        var loader = new LevelLoader(templates, readText: path => path == "tagged.tmj" ? map : File.ReadAllText(path));
+        IReadOnlyList<ContentError> errors = Array.Empty<ContentError>();
+        runner.Scenes.Register("tagged", scene => errors = loader.Load("tagged.tmj", scene));
+        runner.LoadSceneNow("tagged");
+
+        var e = Assert.Single(errors);
+        Assert.Equal("tagged.tmj", e.File);
+        Assert.Contains("layer 'Ground'", e.Place);
+        Assert.Contains("unknown tag 'Wal'", e.Problem);
+        Assert.Equal("Untagged", runner.Scene.Find("Ground ground")!.Tag);
     }
 }
