@@ -60,18 +60,18 @@ public class ReplayTests
         Assert.Equal(recorded, ProbeSetup.Probe(replay).Seen);
     }
 
-    [Fact]
-    public void Events_are_held_while_time_stands_still_and_arrive_when_it_moves_on()
+    [Theory]
+    [InlineData(0f)]    // paused: a script that pauses can go on to resume
+    [InlineData(0.5f)]  // slow motion
+    [InlineData(1f)]
+    public void Script_time_counts_frames_whatever_the_time_scale(float timeScale)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("in.txt"), "0.05 press Jump\n");
+        File.WriteAllText(dir.File("in.txt"), "0.05 press Pause\n0.1 release Pause\n0.2 press Jump\n");
         using var s = Start(dir, replay: dir.File("in.txt"));
-        s.Runner.Clock.TimeScale = 0f;
-        for (int i = 0; i < 10; i++) s.Frame(HeadlessHost.FrameSeconds);
-        Assert.Empty(ProbeSetup.Probe(s).Seen);
-        s.Runner.Clock.TimeScale = 1f;
-        for (int i = 0; i < 3; i++) s.Frame(HeadlessHost.FrameSeconds);
-        Assert.Equal(new[] { "13+Jump" }, ProbeSetup.Probe(s).Seen);
+        s.Runner.Clock.TimeScale = timeScale;
+        for (int i = 0; i < 15; i++) s.Frame(HeadlessHost.FrameSeconds);
+        Assert.Equal(new[] { "3+Pause", "6-Pause", "12+Jump" }, ProbeSetup.Probe(s).Seen);
     }
 
     [Fact]
