@@ -1,3 +1,5 @@
+using Mistpath.Game.Player;
+
 namespace Mistpath.Game.Level;
 
 // Giving and taking the on-screen controls, and the disguise's swap of the skill buttons.
@@ -5,7 +7,12 @@ public sealed partial class MainEventsLog
 {
     public void RemoveControl() => PlayCanvas?.SetActive(false);
 
-    public void GetControl() => PlayCanvas?.SetActive(true);
+    public void GetControl()
+    {
+        PlayCanvas?.SetActive(true);
+        // A key held while the controls were away acts from now, as a finger already on the arrows would.
+        NinjaMovScript?.Object.SendMessage(nameof(NinjaKeyboardInput.ControlsReturned));
+    }
 
     public void disableMove()
     {

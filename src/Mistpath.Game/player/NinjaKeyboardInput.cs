@@ -48,6 +48,17 @@ public sealed class NinjaKeyboardInput : Component
         }
     }
 
+    /// <summary>The level gave the controls back (the fade-in ended, a rebirth, a resume): a direction held
+    /// meanwhile counts from now, so a key pressed while the level faded in is not lost.</summary>
+    public void ControlsReturned()
+    {
+        var ninja = NinjaMovScript;
+        if (ninja == null || ninja.IsDestroyed) return;
+        var input = Runner.Input;
+        if (input.IsHeld("Left")) ninja.Button_Left_press();
+        if (input.IsHeld("Right")) ninja.Button_Right_press();
+    }
+
     void Handle(string action, bool pressed)
     {
         var ninja = NinjaMovScript;

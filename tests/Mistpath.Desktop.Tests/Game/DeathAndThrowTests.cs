@@ -5,6 +5,8 @@ public class DeathAndThrowTests
 {
     // Run right, double-jump the rock, hop the spikes, then run on into the pit with the kill zone.
     const string IntoThePit = "1.0 press Right\n2.55 press Jump\n2.6 release Jump\n2.8 press Jump\n2.85 release Jump\n4.1 press Jump\n4.15 release Jump\n";
+    // The ninja dies at about 6.5 s; letting go of Right then leaves it standing when it comes back.
+    const string IntoThePitAndLetGo = IntoThePit + "6.6 release Right\n";
 
     static System.Text.Json.JsonElement Run(string level, string script, int frames)
     {
@@ -21,16 +23,25 @@ public class DeathAndThrowTests
     [Fact]
     public void Running_into_the_kill_zone_pit_costs_a_life_and_the_ninja_comes_back_at_its_checkpoint()
     {
-        var justAfter = Run("Truc2", IntoThePit, 420);
+        var justAfter = Run("Truc2", IntoThePitAndLetGo, 420);
         Assert.Equal(2, justAfter.GetProperty("level").GetProperty("lives").GetInt32());
         Assert.True(justAfter.GetProperty("ninja").GetProperty("dying").GetBoolean());
 
-        var later = Run("Truc2", IntoThePit, 720);
+        var later = Run("Truc2", IntoThePitAndLetGo, 720);
         var ninja = later.GetProperty("ninja");
         Assert.Equal(2, later.GetProperty("level").GetProperty("lives").GetInt32());
         Assert.False(ninja.GetProperty("dying").GetBoolean());
         Assert.True(ninja.GetProperty("grounded").GetBoolean());
         Assert.Equal(ninja.GetProperty("checkpointX").GetDouble(), ninja.GetProperty("x").GetDouble(), 1);
+    }
+
+    [Fact]
+    public void Right_held_through_the_death_runs_the_ninja_on_once_the_controls_come_back()
+    {
+        var ninja = Run("Truc2", IntoThePit, 720).GetProperty("ninja");
+        Assert.False(ninja.GetProperty("dying").GetBoolean());
+        Assert.True(ninja.GetProperty("x").GetDouble() > ninja.GetProperty("checkpointX").GetDouble() + 2, $"{ninja}");
+        Assert.True(ninja.GetProperty("vx").GetDouble() > 1, $"{ninja}");
     }
 
     [Fact]
