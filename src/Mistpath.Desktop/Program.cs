@@ -42,10 +42,12 @@ public static class Program
             HeadlessHost.Run(session, output);
             return 0;
         }
+        bool screenshotFailed;
         try
         {
             using var game = new DesktopGame(session, deterministic: options.Headless);
             game.Run();
+            screenshotFailed = game.ScreenshotFailed;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -58,6 +60,6 @@ public static class Program
             return CannotRun;
         }
         if (options.Headless) output.WriteLine(RunSummary.Write(session));
-        return 0;
+        return screenshotFailed ? CannotRun : 0;
     }
 }
