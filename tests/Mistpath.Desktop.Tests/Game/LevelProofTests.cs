@@ -14,9 +14,9 @@ public class LevelProofTests
     /// <summary>The run goes on this long past a script's last line: the portal's closing sequence (6 s) and the
     /// black screen (1 s) until the results board shows, with a second to spare.</summary>
     public const int TailFrames = 8 * ScriptTiming.FramesPerSecond;
-    /// <summary>Levels that are not played through: the engine's sandbox. Truc2 and Truc3 wait for the proofs
-    /// written next on this branch.</summary>
-    static readonly string[] Unproven = { "Sandbox", "Truc2", "Truc3" };
+    /// <summary>Levels that are not played through: the engine's sandbox. Truc3 waits for its proof, written next
+    /// on this branch.</summary>
+    static readonly string[] Unproven = { "Sandbox", "Truc3" };
 
     public static TheoryData<string> Levels()
     {
