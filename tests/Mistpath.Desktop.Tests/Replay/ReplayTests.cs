@@ -75,6 +75,30 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_trace_writes_a_row_every_few_frames_under_its_columns_and_each_input_at_its_frame()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("in.txt"), "0.1 press Jump\n0.2 release Jump\n");
+        var setup = new ProbeSetup { Summary = () => new Dictionary<string, object?>
+        {
+            ["ninja"] = new Dictionary<string, object?> { ["x"] = 1.5, ["grounded"] = true },
+            ["finished"] = null,
+        } };
+        var options = new HostOptions { Headless = true, DataDir = dir.Path, Replay = dir.File("in.txt"), Trace = dir.File("trace.txt"), TraceEvery = 5 };
+        using (var s = GameSession.Start(options, setup, new MemoryLog(), out string? problem)!)
+            for (int i = 0; i < 15; i++) s.Frame(HeadlessHost.FrameSeconds);
+
+        var lines = File.ReadAllLines(dir.File("trace.txt"));
+        Assert.Contains("# 0.100 frame 6: press Jump", lines);
+        Assert.Contains("# 0.200 frame 12: release Jump", lines);
+        var header = Assert.Single(lines, l => l.StartsWith("#") && l.Contains(" frames ")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "#", "t", "scene", "frames", "gameTime", "x", "grounded", "finished", "errors" }, header);
+        var rows = Array.FindAll(lines, l => !l.StartsWith("#"));
+        Assert.Equal(3, rows.Length);
+        Assert.Equal(new[] { "0.250", "probe", "15", "0.25", "1.5", "1", "-", "0" }, rows[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void A_bad_script_stops_the_run_before_it_starts_naming_file_and_line()
     {
         using var dir = new TempFolder();
