@@ -18,7 +18,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     readonly GraphicsDeviceManager graphics;
     GameSession session;
-    readonly DesktopInput? input;
     readonly bool deterministic;
     RenderTarget2D frame = null!;
     SpriteBatch batch = null!;
@@ -33,6 +32,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     static readonly TimeSpan BackgroundFrameSleep = TimeSpan.FromMilliseconds(50);
 
     public SceneRenderer Renderer => renderer;
+
+    /// <summary>The devices the player plays with: the keyboard, gamepad, mouse and touch unless the run is
+    /// deterministic or replays a script. A test may put a device of its own here.</summary>
+    public ILiveInput? LiveInput;
 
     /// <summary>Closes the window after the frame in which the session is done; off for a window that runs several sessions.</summary>
     public bool ExitWhenDone = true;
@@ -60,15 +63,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !deterministic,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = false;
+        // A script's times count frames, so a window that replays or records one steps 1/60 s a frame in
+        // real time, as the headless run steps it as fast as it can.
+        IsFixedTimeStep = !deterministic && session.StepsExactly;
+        TargetElapsedTime = TimeSpan.FromSeconds(HeadlessHost.FrameSeconds);
         // A scripted run goes as fast as it can whatever the window's focus.
         InactiveSleepTime = deterministic ? TimeSpan.Zero : BackgroundFrameSleep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Mistpath";
         Window.ClientSizeChanged += OnClientSizeChanged;
-        if (!deterministic) input = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
+        // Live play during a replay would turn it into another run.
+        if (!deterministic && session.Context.Options.Replay == null)
+            LiveInput = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
     }
+
+    /// <summary>Game seconds a frame gives: exactly 1/60 s when the run must match a headless one, else the real frame time.</summary>
+    float FrameSeconds(GameTime gameTime) =>
+        deterministic || session.StepsExactly ? HeadlessHost.FrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
 
     /// <summary>Hands the window a new session to run from its first frame.</summary>
     public void Attach(GameSession next)
@@ -106,14 +118,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (Finished || session.Done) return;
         FollowFocus();
         var keys = Keyboard.GetState();
-        if (input != null)
-        {
-            HandleHostKeys(keys);
-            input.Update(IsActive, CurrentLetterbox(), session.Runner.Input);
-        }
+        if (!deterministic) HandleHostKeys(keys);
         lastKeys = keys;
-        float seconds = deterministic ? HeadlessHost.FrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
-        session.Frame(seconds);
+        LiveInput?.Update(IsActive, CurrentLetterbox(), session.Runner.Input);
+        session.Frame(FrameSeconds(gameTime));
         if (audio != null)
         {
             // The device's copies of the sounds are made once the first frame is up, not before it;

@@ -24,6 +24,13 @@ public static class Program
         var options = parsed.Options!;
         if (options.Help) { output.WriteLine(CommandLineParser.Usage); return 0; }
 
+        if (options.Headless && options.Screenshot != null && !Display.Available())
+        {
+            errors.WriteLine("Mistpath: --screenshot draws the frame in a window and needs a display; there is none " +
+                "(no DISPLAY or WAYLAND_DISPLAY). Run it under a virtual one: xvfb-run -a dotnet ... --headless --screenshot FILE");
+            return CannotRun;
+        }
+
         using var session = GameSession.Start(options, setup, new WriterLog(errors), out string? problem);
         if (session == null)
         {
@@ -35,7 +42,6 @@ public static class Program
             HeadlessHost.Run(session, output);
             return 0;
         }
-        if (options.Headless) OffscreenVideo.UseWhenNoDisplay();
         bool screenshotFailed;
         try
         {

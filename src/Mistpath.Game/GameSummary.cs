@@ -5,7 +5,8 @@ using Mistpath.Game.Player;
 
 namespace Mistpath.Game;
 
-/// <summary>What a headless run reports at exit: the ninja and the level's counters in a level, the stored coins and diamonds in the menus.</summary>
+/// <summary>What a headless run reports at exit: the ninja, the level's counters, how many scrolls it holds
+/// and its finish once reached in a level; the stored coins and diamonds in the menus.</summary>
 public static class GameSummary
 {
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
@@ -35,6 +36,10 @@ public static class GameSummary
                 ["coins"] = level.coin, ["diamonds"] = level.dM, ["lives"] = level.Life, ["scrolls"] = level.newScroll,
                 ["deaths"] = level.chet, ["paused"] = level.IsPaused,
             };
+            fields["scrollsInLevel"] = level.scrollsInLevel;
+            fields["finished"] = level.IsFinished
+                ? new Dictionary<string, object?> { ["kind"] = level.kieucong, ["time"] = Math.Round(level.FinishedAt, 3) }
+                : null;
         }
         var pool = scene.FindWithTag("Pool")?.GetComponent<FiTieuPool>();
         if (pool != null)

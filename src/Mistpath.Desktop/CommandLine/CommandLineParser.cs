@@ -23,6 +23,8 @@ public static class CommandLineParser
           --screenshot FILE   save the last frame as PNG
           --replay FILE       feed an input script
           --record FILE       write an input script from live input
+          --trace FILE        write the ninja and the level counters every few frames, and each input
+          --trace-every N     trace every N frames (10 unless given)
           --help              show this text
         """;
 
@@ -37,7 +39,7 @@ public static class CommandLineParser
                 case "--help": case "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--level": case "--data-dir": case "--seed": case "--frames":
-                case "--screenshot": case "--replay": case "--record":
+                case "--screenshot": case "--replay": case "--record": case "--trace": case "--trace-every":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return Fail($"{arg} needs a value");
                     string value = args[++i];
@@ -50,6 +52,8 @@ public static class CommandLineParser
         }
         if (o.Replay != null && o.Record != null && Path.GetFullPath(o.Replay) == Path.GetFullPath(o.Record))
             return Fail("--replay and --record name the same file");
+        if (o.Replay != null && o.Trace != null && Path.GetFullPath(o.Replay) == Path.GetFullPath(o.Trace))
+            return Fail("--replay and --trace name the same file");
         return new ParseResult(o, null);
     }
 
@@ -65,6 +69,11 @@ public static class CommandLineParser
             case "--screenshot": o.Screenshot = value; return null;
             case "--replay": o.Replay = value; return null;
             case "--record": o.Record = value; return null;
+            case "--trace": o.Trace = value; return null;
+            case "--trace-every":
+                if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int every) || every < 1)
+                    return $"--trace-every needs a positive whole number, not '{value}'";
+                o.TraceEvery = every; return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                     return $"--seed needs a whole number, not '{value}'";

@@ -12,5 +12,8 @@ public sealed class HostOptions
     public string? Screenshot;
     public string? Replay;
     public string? Record;
+    /// <summary>Write the summary's fields as a table every <see cref="TraceEvery"/> frames to this file.</summary>
+    public string? Trace;
+    public int TraceEvery = 10;
     public bool Help;
 }

@@ -18,17 +18,20 @@ public sealed class GameSession : IDisposable
     public readonly HostContext Context;
     readonly ReplayPlayer? replay;
     readonly InputRecorder? recorder;
-    readonly double startTime;
+    readonly RunTrace? trace;
 
     public long Frames { get; private set; }
     /// <summary>Input comes from a script, so the window's focus must not change what happens.</summary>
     public bool PlaysScript => replay != null;
 
-    GameSession(Runner runner, HostContext context, ReplayPlayer? replay, InputRecorder? recorder)
+    /// <summary>The window replays or records a script, so it must step exactly 1/60 s a frame as a headless run does.</summary>
+    public bool StepsExactly => Context.Options.Replay != null || Context.Options.Record != null;
+
+    GameSession(Runner runner, HostContext context, ReplayPlayer? replay, InputRecorder? recorder, RunTrace? trace)
     {
-        Runner = runner; Context = context; this.replay = replay; this.recorder = recorder;
-        startTime = runner.Clock.NowPrecise;
+        Runner = runner; Context = context; this.replay = replay; this.recorder = recorder; this.trace = trace;
         if (recorder != null) runner.SceneLoaded += s => recorder.Comment("scene " + s.Name);
+        if (trace != null) runner.SceneLoaded += s => trace.Comment(Frames, "scene " + s.Name);
     }
 
     /// <summary>Sets the game up and opens its first scene, or says why it cannot (an unknown level,
@@ -87,7 +90,19 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        var session = new GameSession(runner, context, replay, recorder);
+        RunTrace? trace = null;
+        if (options.Trace != null)
+        {
+            try { trace = RunTrace.Create(options.Trace, options.TraceEvery); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                recorder?.Dispose();
+                problem = $"{options.Trace}: cannot write the trace: {e.Message}";
+                return null;
+            }
+        }
+
+        var session = new GameSession(runner, context, replay, recorder, trace);
         if (runner.LoadSceneNow(first).BuildFailure is { } failure)
         {
             // Asked for by name, a level that cannot be built is an error, not an empty scene to sit in.
@@ -101,11 +116,13 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame; live input, if any, must already be in <see cref="Runner.Input"/>.</summary>
     public void Frame(float realSeconds)
     {
-        double frameEnd = ScriptTiming.FrameEnd(Runner, startTime, realSeconds);
+        double frameEnd = ScriptTiming.FrameEnd(Frames);
         replay?.Deliver(frameEnd, Runner.Input);
         recorder?.Capture(Runner.Input.Events, frameEnd);
+        trace?.Inputs(Frames + 1, Runner.Input.Events);
         Runner.Frame(realSeconds);
         Frames++;
+        trace?.AfterFrame(this);
     }
 
     /// <summary>True once the game asked to quit or the frame count asked for has run.</summary>
@@ -121,6 +138,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
+        trace?.Dispose();
         Runner.Store.FlushAndWait();
     }
 }

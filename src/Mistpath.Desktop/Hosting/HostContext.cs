@@ -26,6 +26,7 @@ public sealed class HostContext
 
     public IReadOnlyList<Func<IReadOnlyDictionary<string, object?>>> SummaryProviders => summaryProviders;
 
-    /// <summary>Adds fields (the ninja, the level counters...) to the headless exit summary. Called once, at exit.</summary>
+    /// <summary>Adds fields (the ninja, the level counters...) to the headless exit summary; also called every few
+    /// frames for a trace.</summary>
     public void AddSummary(Func<IReadOnlyDictionary<string, object?>> provider) => summaryProviders.Add(provider);
 }

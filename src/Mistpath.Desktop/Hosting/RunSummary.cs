@@ -15,6 +15,22 @@ public static class RunSummary
 
     public static string Write(GameSession session)
     {
+        var fields = Collect(session);
+        var log = session.Context.Log;
+        try { return JsonSerializer.Serialize(fields, Json); }
+        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
+        {
+            log.Error($"summary could not be written as JSON: {e.Message}");
+            fields.Clear();
+            AddRunFields(fields, session);
+            fields["errors"] = log.Errors.ToArray();
+            return JsonSerializer.Serialize(fields, Json);
+        }
+    }
+
+    /// <summary>The summary's fields as they stand now; a failing provider is logged and left out.</summary>
+    public static Dictionary<string, object?> Collect(GameSession session)
+    {
         var fields = new Dictionary<string, object?>();
         AddRunFields(fields, session);
         var log = session.Context.Log;
@@ -27,15 +43,7 @@ public static class RunSummary
             catch (Exception e) { log.Error($"summary provider failed: {e.GetType().Name}: {e.Message}"); }
         }
         fields["errors"] = log.Errors.ToArray();
-        try { return JsonSerializer.Serialize(fields, Json); }
-        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
-        {
-            log.Error($"summary could not be written as JSON: {e.Message}");
-            fields.Clear();
-            AddRunFields(fields, session);
-            fields["errors"] = log.Errors.ToArray();
-            return JsonSerializer.Serialize(fields, Json);
-        }
+        return fields;
     }
 
     static void AddRunFields(Dictionary<string, object?> fields, GameSession session)

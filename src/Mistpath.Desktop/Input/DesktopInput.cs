@@ -8,7 +8,7 @@ namespace Mistpath.Desktop.Input;
 
 /// <summary>Reads the real devices once per frame into the runner's input: keyboard and gamepad as
 /// actions, real touches as fingers, and the mouse as finger 0 when no finger is down.</summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : ILiveInput
 {
     public readonly DeviceActions Actions;
     readonly MouseTouch mouse = new();

@@ -10,7 +10,7 @@ public sealed class InputRecorder : IDisposable
     public InputRecorder(TextWriter writer)
     {
         this.writer = writer;
-        writer.WriteLine("# Mistpath input script: SECONDS press|release ACTION, seconds of game time since the first scene started");
+        writer.WriteLine("# Mistpath input script: SECONDS press|release ACTION, seconds since the first scene started in frames of 1/60 s");
     }
 
     public static InputRecorder Create(string path)

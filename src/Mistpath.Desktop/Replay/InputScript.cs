@@ -7,8 +7,9 @@ namespace Mistpath.Desktop.Replay;
 
 /// <summary>
 /// An input script: one event per line, <c>SECONDS press|release ACTION</c>, <c>#</c> starts a comment.
-/// Seconds are game time since the first scene started; they run on through scene reloads so that a
-/// script of a death and a retry stays in order. Times must not go backwards.
+/// Seconds count frames of 1/60 s since the first scene started, whatever pause or the time scale do to game
+/// time; they run on through scene reloads so that a script of a death and a retry stays in order. Times must
+/// not go backwards.
 /// </summary>
 public sealed class InputScript
 {

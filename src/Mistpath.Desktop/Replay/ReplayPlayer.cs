@@ -13,7 +13,7 @@ public sealed class ReplayPlayer
 
     public bool Finished => next >= script.Events.Count;
 
-    /// <param name="frameEnd">Seconds since the first scene started, at the end of the coming frame.</param>
+    /// <param name="frameEnd">Script time at the end of the coming frame (<see cref="ScriptTiming.FrameEnd"/>).</param>
     public void Deliver(double frameEnd, InputState input)
     {
         var events = script.Events;

@@ -124,16 +124,17 @@ public sealed partial class Scene
         return null;
     }
 
-    public void FindAllWithTag(string tag, List<SceneObject> into)
+    /// <summary>Every object of that tag, active ones only unless asked.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into, bool includeInactive = false)
     {
-        foreach (var r in roots) CollectTag(r, tag, into);
+        foreach (var r in roots) CollectTag(r, tag, into, includeInactive);
     }
 
-    static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
+    static void CollectTag(SceneObject o, string tag, List<SceneObject> into, bool includeInactive)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) return;
         if (o.Tag == tag) into.Add(o);
-        foreach (var c in o.children) CollectTag(c, tag, into);
+        foreach (var c in o.children) CollectTag(c, tag, into, includeInactive);
     }
 
     /// <summary>The first object of that name, active ones only unless asked.</summary>

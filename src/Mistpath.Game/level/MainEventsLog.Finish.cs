@@ -12,6 +12,8 @@ public sealed partial class MainEventsLog
     bool finished;
 
     public bool IsFinished => finished;
+    /// <summary>Game time at which the level was finished; meaningful once <see cref="IsFinished"/>.</summary>
+    public double FinishedAt { get; private set; }
 
     /// <summary>A finish gate or the finish trigger was reached; <paramref name="i"/> is the finish kind.</summary>
     public void Finish(int i)
@@ -19,6 +21,7 @@ public sealed partial class MainEventsLog
         // The exits guard themselves, but a second finish must not run the closing sequence twice.
         if (finished) return;
         finished = true;
+        FinishedAt = Runner.Clock.NowPrecise;
         kieucong = i;
         SaveResuil();
         Invoke(nameof(FinishBusiness), kieucong == PortalFinish ? PortalFinishDelay : FinishDelay);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mistpath.Engine.Animation;
+using Mistpath.Engine.Scenes;
 
 namespace Mistpath.Game.Level;
 
@@ -7,6 +8,8 @@ namespace Mistpath.Game.Level;
 public sealed partial class MainEventsLog
 {
     const int ThemeTracks = 4;
+    /// <summary>The tag of the part of a scroll the ninja's collector grants.</summary>
+    public const string ScrollTag = "Scroll";
 
     protected override void Awake() => GetInfoUpgrage();
 
@@ -56,6 +59,7 @@ public sealed partial class MainEventsLog
         CreateIfAbsent(scrollKey);
         oldScroll = store.GetInt(scrollKey);
         newScroll = 0;
+        scrollsInLevel = CountPlaced(ScrollTag);
 
         CreateIfAbsent(SaveKeys.Coin);
         CreateIfAbsent(SaveKeys.DM);
@@ -105,6 +109,13 @@ public sealed partial class MainEventsLog
         adCT?.SendMessage("CheckAd");
 
         Runner.ReleaseUnusedResources();
+    }
+
+    int CountPlaced(string tag)
+    {
+        var found = new List<SceneObject>();
+        Scene.FindAllWithTag(tag, found, includeInactive: true);
+        return found.Count;
     }
 
     void CreateIfAbsent(string key)

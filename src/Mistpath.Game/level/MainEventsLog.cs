@@ -29,6 +29,8 @@ public sealed partial class MainEventsLog : Component
     public int coin, dM;
     public string scrollKey = "";
     public int oldScroll, newScroll;
+    /// <summary>Scrolls the level placed, hidden ones included, counted when it starts.</summary>
+    public int scrollsInLevel;
     public int Life;
     public int chet;
     public bool dieing;

@@ -10,7 +10,7 @@ public class CommandLineParserTests
         var r = CommandLineParser.Parse(new[]
         {
             "--level", "level_3", "--data-dir", "/tmp/d", "--seed", "-7", "--headless", "--frames", "600",
-            "--screenshot", "s.png", "--replay", "in.txt", "--record", "out.txt",
+            "--screenshot", "s.png", "--replay", "in.txt", "--record", "out.txt", "--trace", "t.txt", "--trace-every", "5",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -22,6 +22,7 @@ public class CommandLineParserTests
         Assert.Equal("s.png", o.Screenshot);
         Assert.Equal("in.txt", o.Replay);
         Assert.Equal("out.txt", o.Record);
+        Assert.Equal(("t.txt", 5), (o.Trace, o.TraceEvery));
         Assert.False(o.Help);
     }
 
@@ -46,6 +47,8 @@ public class CommandLineParserTests
     [InlineData("--frames -3", "--frames needs a positive whole number, not '-3'")]
     [InlineData("--frames 99999999999", "--frames needs a positive whole number, not '99999999999'")]
     [InlineData("--replay a.txt --record a.txt", "--replay and --record name the same file")]
+    [InlineData("--replay a.txt --trace a.txt", "--replay and --trace name the same file")]
+    [InlineData("--trace-every 0", "--trace-every needs a positive whole number, not '0'")]
     public void Bad_options_are_refused_with_a_message_naming_them(string line, string message)
     {
         var r = CommandLineParser.Parse(line.Split(' '));

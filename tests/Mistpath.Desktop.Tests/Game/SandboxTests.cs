@@ -29,6 +29,22 @@ public class SandboxTests
     }
 
     [Fact]
+    public void A_headless_screenshot_with_no_display_says_it_needs_one_and_fails()
+    {
+        using var dir = new TempFolder();
+        string shot = Path.Combine(dir.Path, "sandbox.png");
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+        var run = GameRun.Run(noDisplay, "--level", "Sandbox", "--headless", "--frames", "30", "--screenshot", shot, "--data-dir", dir.Path);
+        Assert.Equal(Program.CannotRun, run.ExitCode);
+        Assert.Contains("--screenshot draws the frame in a window and needs a display", run.Errors);
+        Assert.Contains("xvfb-run", run.Errors);
+        Assert.False(File.Exists(shot));
+
+        var withoutPicture = GameRun.Run(noDisplay, "--level", "Sandbox", "--headless", "--frames", "30", "--data-dir", dir.Path);
+        Assert.True(withoutPicture.ExitCode == 0, withoutPicture.Errors);
+    }
+
+    [Fact]
     public void Each_replayed_jump_press_drops_one_crate()
     {
         using var dir = new TempFolder();

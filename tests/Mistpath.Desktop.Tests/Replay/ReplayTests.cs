@@ -60,18 +60,42 @@ public class ReplayTests
         Assert.Equal(recorded, ProbeSetup.Probe(replay).Seen);
     }
 
-    [Fact]
-    public void Events_are_held_while_time_stands_still_and_arrive_when_it_moves_on()
+    [Theory]
+    [InlineData(0f)]    // paused: a script that pauses can go on to resume
+    [InlineData(0.5f)]  // slow motion
+    [InlineData(1f)]
+    public void Script_time_counts_frames_whatever_the_time_scale(float timeScale)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("in.txt"), "0.05 press Jump\n");
+        File.WriteAllText(dir.File("in.txt"), "0.05 press Pause\n0.1 release Pause\n0.2 press Jump\n");
         using var s = Start(dir, replay: dir.File("in.txt"));
-        s.Runner.Clock.TimeScale = 0f;
-        for (int i = 0; i < 10; i++) s.Frame(HeadlessHost.FrameSeconds);
-        Assert.Empty(ProbeSetup.Probe(s).Seen);
-        s.Runner.Clock.TimeScale = 1f;
-        for (int i = 0; i < 3; i++) s.Frame(HeadlessHost.FrameSeconds);
-        Assert.Equal(new[] { "13+Jump" }, ProbeSetup.Probe(s).Seen);
+        s.Runner.Clock.TimeScale = timeScale;
+        for (int i = 0; i < 15; i++) s.Frame(HeadlessHost.FrameSeconds);
+        Assert.Equal(new[] { "3+Pause", "6-Pause", "12+Jump" }, ProbeSetup.Probe(s).Seen);
+    }
+
+    [Fact]
+    public void A_trace_writes_a_row_every_few_frames_under_its_columns_and_each_input_at_its_frame()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("in.txt"), "0.1 press Jump\n0.2 release Jump\n");
+        var setup = new ProbeSetup { Summary = () => new Dictionary<string, object?>
+        {
+            ["ninja"] = new Dictionary<string, object?> { ["x"] = 1.5, ["grounded"] = true },
+            ["finished"] = null,
+        } };
+        var options = new HostOptions { Headless = true, DataDir = dir.Path, Replay = dir.File("in.txt"), Trace = dir.File("trace.txt"), TraceEvery = 5 };
+        using (var s = GameSession.Start(options, setup, new MemoryLog(), out string? problem)!)
+            for (int i = 0; i < 15; i++) s.Frame(HeadlessHost.FrameSeconds);
+
+        var lines = File.ReadAllLines(dir.File("trace.txt"));
+        Assert.Contains("# 0.100 frame 6: press Jump", lines);
+        Assert.Contains("# 0.200 frame 12: release Jump", lines);
+        var header = Assert.Single(lines, l => l.StartsWith('#') && l.Contains(" frames ")).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "#", "t", "scene", "frames", "gameTime", "x", "grounded", "finished", "errors" }, header);
+        var rows = Array.FindAll(lines, l => !l.StartsWith('#'));
+        Assert.Equal(3, rows.Length);
+        Assert.Equal(new[] { "0.250", "probe", "15", "0.25", "1.5", "1", "-", "0" }, rows[2].Split(' ', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Mistpath.Desktop.CommandLine;
 using Mistpath.Desktop.Hosting;
+using Mistpath.Desktop.Input;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Scenes;
 
@@ -63,6 +64,26 @@ public sealed class SharedWindow : IDisposable
         while (!game.Finished) game.RunOneFrame();
         session.Dispose();
         return allocated;
+    }
+
+    /// <summary>Plays a whole game in the window from a device of the test's own, as a player at the keyboard
+    /// would, and gives the summary a headless run prints at its end.</summary>
+    public string Play(IGameSetup setup, HostOptions options, ILiveInput device)
+    {
+        var session = GameSession.Start(options, setup, new MemoryLog(), out string? problem)
+            ?? throw new InvalidOperationException(problem);
+        game.Attach(session);
+        game.ResizeWindow(DesktopGame.VirtualSize.X, DesktopGame.VirtualSize.Y);
+        game.LiveInput = device;
+        try
+        {
+            for (long i = 0; i < (options.Frames ?? 0) + 10 && !game.Finished; i++) game.RunOneFrame();
+        }
+        finally { game.LiveInput = null; }
+        Assert.True(game.Finished, "the session did not finish");
+        string summary = RunSummary.Write(session);
+        session.Dispose();
+        return summary;
     }
 
     public void Dispose() => data.Dispose();

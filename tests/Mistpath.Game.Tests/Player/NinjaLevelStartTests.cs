@@ -32,6 +32,27 @@ public class NinjaLevelStartTests
         Assert.Equal(stoppedAt, w.NinjaPosition.X, 2);
     }
 
+    [Theory]
+    [InlineData("Right", 1)]
+    [InlineData("Left", -1)]
+    [InlineData(null, 0)]
+    public void A_direction_held_from_the_first_frame_runs_the_ninja_as_soon_as_the_controls_return(string? held, int direction)
+    {
+        // Pressed at 0 s, before the level's first frame, and held through the fade-in.
+        var w = OnFlatGround(r => { if (held != null) r.Input.Press(held); });
+        w.Ninja.Object.AddComponent<NinjaKeyboardInput>();
+        w.Seconds(0.3f);
+
+        w.Manager.FadeInDone();
+        w.Frames(2);
+        float from = w.NinjaPosition.X;
+        w.Seconds(0.5f);
+        float moved = w.NinjaPosition.X - from;
+
+        Assert.Equal(direction, MathF.Abs(moved) < 0.01f ? 0 : MathF.Sign(moved));
+        Assert.Equal((direction < 0, direction > 0), (w.Ninja.Btn_Left_bool, w.Ninja.Btn_Right_bool));
+    }
+
     [Fact]
     public void Level_start_takes_the_managers_numbers_makes_the_anchor_and_remembers_the_look_ahead()
     {
