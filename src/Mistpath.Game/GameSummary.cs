@@ -1,11 +1,14 @@
+using Mistpath.Engine.Components;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Enemies;
 using Mistpath.Game.Level;
+using Mistpath.Game.LevelObjects;
 using Mistpath.Game.Player;
 
 namespace Mistpath.Game;
 
-/// <summary>What a headless run reports about the level at exit: the ninja and the level's counters.</summary>
+/// <summary>What a headless run reports about the level at exit: the ninja, the level's counters, kills and the enemies and containers left.</summary>
 public static class GameSummary
 {
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
@@ -44,8 +47,41 @@ public static class GameSummary
                 foreach (var star in set) { total++; if (star != null && star.ActiveSelf) flying++; }
             fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
+        if (ninja != null) fields["kills"] = ninja.enemiesKilled;
+        fields["enemies"] = LivingEnemies(scene);
+        fields["containers"] = UnbrokenContainers(scene);
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
         return fields;
+    }
+
+    /// <summary>Every living enemy by its class name, whatever kind: anything implementing <see cref="IEnemy"/>.</summary>
+    static SortedDictionary<string, int> LivingEnemies(Scene scene)
+    {
+        var alive = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var c in EveryComponent(scene))
+            if (c is IEnemy { IsAlive: true } && !c.IsDestroyed)
+                alive[c.GetType().Name] = alive.TryGetValue(c.GetType().Name, out int n) ? n + 1 : 1;
+        return alive;
+    }
+
+    static int UnbrokenContainers(Scene scene)
+    {
+        int n = 0;
+        foreach (var c in EveryComponent(scene))
+            if (c is Chum { broken: false } && !c.IsDestroyed) n++;
+        return n;
+    }
+
+    static IEnumerable<Component> EveryComponent(Scene scene)
+    {
+        var tree = new List<SceneObject>();
+        foreach (var root in scene.Roots)
+        {
+            tree.Clear();
+            root.CollectTree(tree);
+            foreach (var o in tree)
+                foreach (var c in o.Components) yield return c;
+        }
     }
 }
