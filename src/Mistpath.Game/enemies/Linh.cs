@@ -61,6 +61,11 @@ public abstract partial class Linh : Component, IEnemy
     protected override void Start()
     {
         body = GetComponent<Rigidbody>();
+        if (!ContentComplete())
+        {
+            Enabled = false;
+            return;
+        }
         var ninja = Scene.FindWithTag("Player");
         if (ninja != null)
         {
@@ -78,6 +83,18 @@ public abstract partial class Linh : Component, IEnemy
         MySpriteOBJ.LocalScale = new Vector3(MySpriteOriginalScale.X, MySpriteOBJ.LocalScale.Y, 1f);
         dir = Vector2.UnitX;
         OnStarted();
+    }
+
+    /// <summary>A soldier placed without its markers, eye or visual cannot patrol: it says which and stands idle.</summary>
+    bool ContentComplete()
+    {
+        string? missing = boderInL == null ? nameof(boderInL) : boderInR == null ? nameof(boderInR)
+            : boderOutL == null ? nameof(boderOutL) : boderOutR == null ? nameof(boderOutR)
+            : startPoint == null ? nameof(startPoint) : anim == null ? nameof(anim)
+            : MySpriteOBJ == null ? nameof(MySpriteOBJ) : Scene.FindWithTag(SoldierNames.PlayerTag) == null ? "the ninja (tag Player)" : null;
+        if (missing == null) return true;
+        Runner.Log.Error($"{GetType().Name} '{Object.Name}' at {Object.Position2}: {missing} is not set; it stands idle");
+        return false;
     }
 
     /// <summary>The kind's own start-up, after the pattern's.</summary>
