@@ -100,6 +100,14 @@ public sealed class GuardPost
         NinjaBody.Velocity = Vector2.Zero;
     }
 
+    /// <summary>Lets the following camera reach the ninja, so thrown stars stay in play.</summary>
+    public void CatchUpCamera()
+    {
+        var cam = Scene.FindWithTag("Cam")!;
+        if (!RunUntil(() => MathF.Abs(cam.Position.X - Ninja.Object.Position.X) < 3f, 900))
+            throw new InvalidOperationException("the camera never reached the ninja");
+    }
+
     public void Frames(int n) { for (int i = 0; i < n; i++) Runner.Frame(Frame); }
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / Frame));

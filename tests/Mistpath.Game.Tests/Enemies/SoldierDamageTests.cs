@@ -154,8 +154,7 @@ public class SoldierDamageTests
         soldier.hp = 1;
         soldier.speed = 0f;
         soldier.watchDistance = 0.1f;
-        var cam = post.Scene.FindWithTag("Cam")!;
-        Assert.True(post.RunUntil(() => MathF.Abs(cam.Position.X - post.Ninja.Object.Position.X) < 5f, 600), "the camera caught up");
+        post.CatchUpCamera();
         post.Ninja.Button_Right_press();
         post.Frames(1);
         post.Ninja.Button_Right_release();
