@@ -51,7 +51,7 @@ public static class GameSummary
         fields["enemies"] = LivingEnemies(scene);
         fields["containers"] = UnbrokenContainers(scene);
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
-        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
+        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;
     }
 

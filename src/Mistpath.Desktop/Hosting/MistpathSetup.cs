@@ -1,3 +1,4 @@
+using Mistpath.Engine.Content;
 using Mistpath.Engine.Content.Levels;
 using Mistpath.Engine.Scenes;
 using Mistpath.Game;
@@ -16,7 +17,7 @@ public sealed class MistpathSetup : IGameSetup
         context.Sprites = content.Sprites;
         GameServices.Install(runner, content);
         runner.SceneBuilding += scene => GameLayers.ConfigureCollisions(scene.Physics);
-        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null);
+        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null, root: new ContentRoot(context.ContentFolder));
         LevelCatalog.RegisterFolder(runner.Scenes, Path.Combine(context.ContentFolder, "levels"), loader);
         context.AddSummary(() => GameSummary.Collect(runner));
     }
