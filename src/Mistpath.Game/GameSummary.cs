@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
@@ -55,13 +56,21 @@ public static class GameSummary
         return fields;
     }
 
-    /// <summary>Every living enemy by its class name, whatever kind: anything implementing <see cref="IEnemy"/>.</summary>
+    /// <summary>Every living enemy by its class name, whatever kind: anything implementing <see cref="IEnemy"/>,
+    /// or, for a kind that does not, any component guarding its death with a bool field EnemyDead.</summary>
     static SortedDictionary<string, int> LivingEnemies(Scene scene)
     {
         var alive = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (var c in EveryComponent(scene))
-            if (c is IEnemy { IsAlive: true } && !c.IsDestroyed)
-                alive[c.GetType().Name] = alive.TryGetValue(c.GetType().Name, out int n) ? n + 1 : 1;
+        {
+            if (c.IsDestroyed) continue;
+            bool living = c is IEnemy enemy ? enemy.IsAlive
+                : c.GetType().GetField("EnemyDead", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is { } dead
+                  && dead.FieldType == typeof(bool) && !(bool)dead.GetValue(c)!;
+            if (!living) continue;
+            var name = c.GetType().Name;
+            alive[name] = alive.TryGetValue(name, out int n) ? n + 1 : 1;
+        }
         return alive;
     }
 

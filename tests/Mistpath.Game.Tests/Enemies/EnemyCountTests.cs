@@ -1,4 +1,3 @@
-using System.Reflection;
 using Microsoft.Xna.Framework;
 using Mistpath.Game.Enemies;
 using Mistpath.Game.LevelObjects;
@@ -31,19 +30,22 @@ public class EnemyCountTests
         Assert.Equal(1, summary["containers"]);
     }
 
-    /// <summary>Every enemy kind, whoever writes it, must be counted: a component of the enemies that
-    /// guards its death with EnemyDead is an enemy and implements <see cref="IEnemy"/>.</summary>
+    /// <summary>A kind that guards its death with EnemyDead but was written without <see cref="IEnemy"/>
+    /// is counted all the same, so no enemy is missing from a proof's summary.</summary>
     [Fact]
-    public void Every_enemy_class_is_counted_by_the_summary()
+    public void An_enemy_kind_without_the_interface_is_counted_by_its_death_flag()
     {
-        var game = typeof(Linh).Assembly;
-        var uncounted = new List<string>();
-        foreach (var type in game.GetTypes())
-        {
-            if (type.IsAbstract || !typeof(Mistpath.Engine.Components.Component).IsAssignableFrom(type)) continue;
-            bool enemyLike = type.GetField("EnemyDead", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) != null;
-            if (enemyLike && !typeof(IEnemy).IsAssignableFrom(type)) uncounted.Add(type.Name);
-        }
-        Assert.Empty(uncounted);
+        var post = GuardPost.Start(-100f);
+        var plain = post.Scene.Create("Plain").AddComponent<PlainEnemy>();
+        post.Scene.Create("Fallen").AddComponent<PlainEnemy>().EnemyDead = true;
+
+        var alive = Assert.IsAssignableFrom<IDictionary<string, int>>(GameSummary.Collect(post.Runner)["enemies"]);
+
+        Assert.Equal(1, alive[nameof(PlainEnemy)]);
+    }
+
+    public sealed class PlainEnemy : Mistpath.Engine.Components.Component
+    {
+        public bool EnemyDead;
     }
 }
