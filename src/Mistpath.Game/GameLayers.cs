@@ -21,8 +21,8 @@ public static class GameLayers
     public const int PlayerDisguised = 17;
 
     /// <summary>The game's collision matrix: touch controls are picked by queries and never collide;
-    /// effect particles' bodies collide with the ground only; soldiers' bodies pass through the ninja,
-    /// each other and pickups (they hurt by their blows, and nothing should stand on or shove them).</summary>
+    /// effect particles' bodies collide with the ground only. Soldiers bar the ninja's way but not a
+    /// disguised one's (the disguise slips past them), nor each other's or a pickup's.</summary>
     public static void ConfigureCollisions(PhysicsWorld physics)
     {
         for (int layer = 0; layer < 32; layer++)
@@ -30,7 +30,6 @@ public static class GameLayers
             physics.IgnoreLayerCollision(TouchControls, layer);
             if (layer != Ground && layer != Default) physics.IgnoreLayerCollision(Effects, layer);
         }
-        physics.IgnoreLayerCollision(Enemy, Player);
         physics.IgnoreLayerCollision(Enemy, PlayerDisguised);
         physics.IgnoreLayerCollision(Enemy, Enemy);
         physics.IgnoreLayerCollision(Enemy, Pickup);

@@ -22,6 +22,9 @@ public class ChargerTests
         var (post, charger) = Charger<LinhGacKK>(6f);
         post.Ninja.tgbv = float.MaxValue;
         Assert.True(post.RunUntil(() => charger.canSeePlayer, 10));
+        // Held in the air in plain sight, so the charge runs under it rather than into it.
+        post.NinjaBody.IsKinematic = true;
+        post.Ninja.Object.Position = new Vector3(6f, 2.5f, 0f);
         post.Frames(1);
         Assert.False(charger.speak);
         int cries = post.Played("board.enemy_stab_cry");
