@@ -106,10 +106,11 @@ public abstract partial class Linh : Component, IEnemy
     /// <summary>The soldier's own feet-level point, where kills are reported and blood is shown.</summary>
     protected Vector2 Here => Object.Position2;
 
-    /// <summary>Switches every collider of the soldier's own object off, so nothing strikes a body.</summary>
-    protected void DisableColliders()
+    /// <summary>Switches every collider of the soldier's own object off (and of its parts, when asked), so nothing strikes a body.</summary>
+    protected void DisableColliders(bool parts = false)
     {
-        Object.GetComponents(colliders);
+        if (parts) Object.GetComponentsInChildren(colliders, includeInactive: true);
+        else Object.GetComponents(colliders);
         for (int i = 0; i < colliders.Count; i++) colliders[i].Enabled = false;
         colliders.Clear();
     }

@@ -83,7 +83,9 @@ public sealed class LinhGai : LinhXung
         anim.SetBool(SoldierNames.Died, true);
         anim.SetTrigger(SoldierNames.Die);
         if (body != null) body.GravityScale = 0f;
-        DisableColliders();
+        // The shield's spikes go dead with the soldier: a dash that has just cut it down carries
+        // the ninja on through where the shield was.
+        DisableColliders(parts: true);
         Invoke(nameof(StopAni), StopAnimationAfter);
         for (int i = 0; i < bodyDestroy.Count; i++)
             if (bodyDestroy[i] != null) Scene.Destroy(bodyDestroy[i], RemoveAfter);

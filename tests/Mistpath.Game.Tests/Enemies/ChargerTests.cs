@@ -154,4 +154,25 @@ public class ChargerTests
 
         Assert.Same(gai.boderOutR, gai.target);
     }
+
+    /// <summary>A dash cuts the shield soldier down before the ninja reaches its spikes, and carries it on
+    /// through where the shield was: a dead soldier's shield kills no one.</summary>
+    [Fact]
+    public void A_dash_through_the_shield_soldier_kills_it_and_the_ninja_passes_its_dead_shield()
+    {
+        var (post, gai) = Charger<LinhGai>(-3.5f);
+        gai.speed = 0f;
+        GuardPost.Face(gai, right: false);
+        post.Frames(2);
+        post.Ninja.Button_Right_press();
+        post.Frames(1);
+        post.Ninja.Button_Right_release();
+        post.Ninja.Button_Dash_press();
+        post.Seconds(0.6f);
+
+        Assert.True(gai.EnemyDead);
+        Assert.False(post.Ninja.isDieing);
+        Assert.True(post.Ninja.Object.Position.X > gai.Object.Position.X, "passed through");
+    }
 }
+
