@@ -214,4 +214,24 @@ public class SoldierDamageTests
 
         Assert.Contains(post.Log.Errors, e => e.Contains("boderOutR") && e.Contains("LinhCamKiem"));
     }
+
+    /// <summary>A kill makes the ninja forget the surfaces it touches; the ground still underfoot is taken
+    /// back at once, so a ninja running past the kill keeps its footing and its speed.</summary>
+    [Fact]
+    public void A_ninja_running_on_after_a_kill_keeps_its_footing_and_speed()
+    {
+        var (post, soldier) = Soldier<LinhCamKiem>(ninjaX: -40f);
+        post.Ninja.Button_Right_press();
+        post.Seconds(1f);
+        float speed = post.NinjaBody.Velocity.X, height = post.Ninja.Object.Position.Y;
+
+        soldier.Object.SendMessage("Hit2", Vector2.Zero);
+        post.Seconds(1f);
+
+        Assert.Equal(1, post.Ninja.enemiesKilled);
+        Assert.NotEmpty(post.Ninja.GroundedToObjectsList);
+        Assert.True(post.NinjaBody.Velocity.X >= speed - 0.1f, $"runs at {post.NinjaBody.Velocity.X}, was {speed}");
+        Assert.InRange(post.Ninja.Object.Position.Y, height - 0.02f, height + 0.02f);
+    }
 }
+
