@@ -7,7 +7,7 @@ namespace Mistpath.Game.Tests.Levels;
 /// <summary>The soldiers' levels as shipped: they load clean, chain on, and every placed soldier and container can work.</summary>
 public class SoldierLevelTests
 {
-    public static TheoryData<string, string> Levels => new() { { "Truc4", "Truc5" }, { "Truc5", "Truc6" } };
+    public static TheoryData<string, string> Levels => new() { { "Truc4", "Truc5" }, { "Truc5", "Truc6" }, { "Truc8", "Truc9" } };
 
     [Theory]
     [MemberData(nameof(Levels))]
