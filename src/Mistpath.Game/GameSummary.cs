@@ -9,7 +9,8 @@ using Mistpath.Game.Player;
 
 namespace Mistpath.Game;
 
-/// <summary>What a headless run reports about the level at exit: the ninja, the level's counters, kills and the enemies and containers left.</summary>
+/// <summary>What a headless run reports at exit: the ninja, the level's counters, kills and the enemies and
+/// containers left in a level, the stored coins and diamonds in the menus.</summary>
 public static class GameSummary
 {
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
@@ -49,8 +50,13 @@ public static class GameSummary
             fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
         if (ninja != null) fields["kills"] = ninja.enemiesKilled;
-        fields["enemies"] = LivingEnemies(scene);
-        fields["containers"] = UnbrokenContainers(scene);
+        if (level != null)
+        {
+            fields["enemies"] = LivingEnemies(scene);
+            fields["containers"] = UnbrokenContainers(scene);
+        }
+        if (scene.FindComponent<Menus.mainlv>(includeInactive: true) != null || scene.FindComponent<Menus.FirstScene>(includeInactive: true) != null)
+            fields["menu"] = new Dictionary<string, object?> { [SaveKeys.Coin] = runner.Store.GetInt(SaveKeys.Coin), [SaveKeys.DM] = runner.Store.GetInt(SaveKeys.DM) };
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;
