@@ -128,8 +128,14 @@ public class ChargerTests
         int kills = post.Ninja.enemiesKilled;
 
         gai.Object.SendMessage("DashOver");
+        gai.Object.SendMessage("DashOver");
         post.Frames(1);
         Assert.Equal(kills + 1, post.Ninja.enemiesKilled);
+        // A shield relayed after death moves nothing on the body.
+        gai.up = false;
+        shield.SendMessage(nameof(LinhGaiShield.KilledPlayer));
+        post.Seconds(1.1f);
+        Assert.False(gai.up);
         Assert.Null(post.Scene.FindWithTag("DM"));
         Assert.True(gai.anim.GetBool(SoldierNames.Died));
 
