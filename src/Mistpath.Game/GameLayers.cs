@@ -21,7 +21,8 @@ public static class GameLayers
     public const int PlayerDisguised = 17;
 
     /// <summary>The game's collision matrix: touch controls are picked by queries and never collide;
-    /// effect particles' bodies collide with the ground only.</summary>
+    /// effect particles' bodies collide with the ground only. Soldiers bar the ninja's way but not a
+    /// disguised one's (the disguise slips past them), nor each other's or a pickup's.</summary>
     public static void ConfigureCollisions(PhysicsWorld physics)
     {
         for (int layer = 0; layer < 32; layer++)
@@ -29,6 +30,9 @@ public static class GameLayers
             physics.IgnoreLayerCollision(TouchControls, layer);
             if (layer != Ground && layer != Default) physics.IgnoreLayerCollision(Effects, layer);
         }
+        physics.IgnoreLayerCollision(Enemy, PlayerDisguised);
+        physics.IgnoreLayerCollision(Enemy, Enemy);
+        physics.IgnoreLayerCollision(Enemy, Pickup);
     }
 
     public static LayerNames Names => new LayerNames()

@@ -1,12 +1,17 @@
+using System.Reflection;
+using Mistpath.Engine.Components;
 using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Enemies;
 using Mistpath.Game.Level;
+using Mistpath.Game.LevelObjects;
 using Mistpath.Game.Player;
 
 namespace Mistpath.Game;
 
-/// <summary>What a headless run reports at exit: the ninja, the level's counters, how many scrolls it holds
-/// and its finish once reached in a level; the stored coins and diamonds in the menus.</summary>
+/// <summary>What a headless run reports at exit: the ninja, the level's counters, how many scrolls it holds,
+/// its finish once reached, kills and the enemies and containers left in a level; the stored coins and
+/// diamonds in the menus.</summary>
 public static class GameSummary
 {
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
@@ -49,10 +54,54 @@ public static class GameSummary
                 foreach (var star in set) { total++; if (star != null && star.ActiveSelf) flying++; }
             fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
+        if (ninja != null) fields["kills"] = ninja.enemiesKilled;
+        if (level != null)
+        {
+            fields["enemies"] = LivingEnemies(scene);
+            fields["containers"] = UnbrokenContainers(scene);
+        }
         if (scene.FindComponent<Menus.mainlv>(includeInactive: true) != null || scene.FindComponent<Menus.FirstScene>(includeInactive: true) != null)
             fields["menu"] = new Dictionary<string, object?> { [SaveKeys.Coin] = runner.Store.GetInt(SaveKeys.Coin), [SaveKeys.DM] = runner.Store.GetInt(SaveKeys.DM) };
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;
+    }
+
+    /// <summary>Every living enemy by its class name, whatever kind: anything implementing <see cref="IEnemy"/>,
+    /// or, for a kind that does not, any component guarding its death with a bool field EnemyDead.</summary>
+    static SortedDictionary<string, int> LivingEnemies(Scene scene)
+    {
+        var alive = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var c in EveryComponent(scene))
+        {
+            if (c.IsDestroyed) continue;
+            bool living = c is IEnemy enemy ? enemy.IsAlive
+                : c.GetType().GetField("EnemyDead", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance) is { } dead
+                  && dead.FieldType == typeof(bool) && !(bool)dead.GetValue(c)!;
+            if (!living) continue;
+            var name = c.GetType().Name;
+            alive[name] = alive.TryGetValue(name, out int n) ? n + 1 : 1;
+        }
+        return alive;
+    }
+
+    static int UnbrokenContainers(Scene scene)
+    {
+        int n = 0;
+        foreach (var c in EveryComponent(scene))
+            if (c is Chum { broken: false } && !c.IsDestroyed) n++;
+        return n;
+    }
+
+    static IEnumerable<Component> EveryComponent(Scene scene)
+    {
+        var tree = new List<SceneObject>();
+        foreach (var root in scene.Roots)
+        {
+            tree.Clear();
+            root.CollectTree(tree);
+            foreach (var o in tree)
+                foreach (var c in o.Components) yield return c;
+        }
     }
 }

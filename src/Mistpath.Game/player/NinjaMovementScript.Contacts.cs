@@ -95,8 +95,23 @@ public sealed partial class NinjaMovementScript
         // level's ground is one object, and its wall face must not push a ninja standing beside it.
         if (WallTouch && !IsGrounded && WalledToObjectsList.Contains(o) && wallColliders.Contains(contact.Other))
             for (int i = 0; i < points.Length; i++) HoldWall(points[i].Normal, dt);
+        if (IsGrounded && GroundedToObjectsList.Count == 0) RecountGround(o, points, contact.Other);
         if (IsGrounded && GroundedToObjectsList.Contains(o) && groundColliders.Contains(contact.Other))
             for (int i = 0; i < points.Length; i++) HoldGround(points[i].Normal, dt);
+    }
+
+    /// <summary>A kill empties the lists while the ninja stands, and standing still begins no new
+    /// contact: the ground it still touches is counted again here, or nothing would hold the ninja
+    /// upright and it would lean further with every step it runs.</summary>
+    void RecountGround(SceneObject o, ReadOnlySpan<ContactPoint> points, Collider by)
+    {
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (!IsGround(points[i].Normal)) continue;
+            GroundedToObjectsList.Add(o);
+            groundColliders.Add(by);
+            return;
+        }
     }
 
     /// <summary>Recovers a ninja that has touched something for several steps while still marked airborne.</summary>

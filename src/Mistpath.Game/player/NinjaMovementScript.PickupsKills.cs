@@ -11,6 +11,9 @@ public sealed partial class NinjaMovementScript
     /// <summary>A draw of 1 to 99 below this drops a diamond: 33 chances in 99.</summary>
     const int DiamondDropBelow = 34;
 
+    /// <summary>Kills reported this run, whoever made them.</summary>
+    public int enemiesKilled;
+
     public void NinjaKilledEnemy(Vector3 p)
     {
         if (Random.Range(1, 100) < DiamondDropBelow) DropDiamond(p);
@@ -39,6 +42,7 @@ public sealed partial class NinjaMovementScript
     void CountKill()
     {
         dashOk += 1;
+        enemiesKilled += 1;
         MainEventsLog_script?.EnemyDeath();
         MainEventsLog_script?.CountKill();
         ForgetContacts();

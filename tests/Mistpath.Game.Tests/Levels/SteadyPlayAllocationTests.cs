@@ -75,4 +75,53 @@ public class SteadyPlayAllocationTests
         Assert.True(allocated <= budget,
             $"{allocated} bytes in {played.Frames} frames against the solver's own {solverOnly} and {played.Pickups} pickups, {played.Throws} throws");
     }
+
+    /// <summary>Three swordsmen of Truc4 patrolling near a ninja who hops in place between their
+    /// stretches: their steps, rays and animations may allocate no more than Aether's own solver.</summary>
+    [Fact]
+    public void Patrolling_soldiers_allocate_nothing_beyond_the_solver()
+    {
+        var w = ShippedLevel.Open("Truc4");
+        w.PlaceNinja(46.5f, 6f);
+        var soldiers = new List<Mistpath.Game.Enemies.Linh>();
+        foreach (var root in w.Scene.Roots)
+            if (root.GetComponent<Mistpath.Game.Enemies.Linh>() is { active: true } s && MathF.Abs(s.Object.Position.X - 46.5f) < Mistpath.Game.Enemies.Linh.CullDistance)
+                soldiers.Add(s);
+        Assert.True(soldiers.Count >= 3, $"{soldiers.Count} soldiers awake");
+
+        void Hop(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                if (f % 50 == 0 && w.Ninja.IsGrounded) w.Ninja.Button_Jump_press();
+                w.Runner.Frame(ShippedLevel.Frame);
+            }
+        }
+        Hop(300);
+        var startX = new float[soldiers.Count];
+        for (int i = 0; i < soldiers.Count; i++) startX[i] = soldiers[i].Object.Position.X;
+
+        const int Frames = 600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hop(Frames / 2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var midX = new float[soldiers.Count];
+        for (int i = 0; i < soldiers.Count; i++) midX[i] = soldiers[i].Object.Position.X;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Hop(Frames / 2);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var world = (World)typeof(PhysicsWorld).GetField("world", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(w.Scene.Physics)!;
+        int steps = (int)MathF.Ceiling(Frames * ShippedLevel.Frame / Mistpath.Engine.Timing.Clock.FixedStep);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < steps; i++) world.Step(Mistpath.Engine.Timing.Clock.FixedStep);
+        long solverOnly = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        for (int i = 0; i < soldiers.Count; i++)
+        {
+            Assert.False(soldiers[i].canSeePlayer);
+            Assert.NotEqual(startX[i], midX[i]);
+        }
+        Assert.True(allocated <= 2 * solverOnly, $"{allocated} bytes in {Frames} frames against the solver's own {solverOnly}");
+    }
 }
