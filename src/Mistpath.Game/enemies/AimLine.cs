@@ -1,0 +1,47 @@
+using Microsoft.Xna.Framework;
+using Mistpath.Engine.Components;
+
+namespace Mistpath.Game.Enemies;
+
+/// <summary>
+/// Draws a marksman's line of fire from its start point to its end point, so a player sees where
+/// it aims: faint while it watches, blinking bright from the moment it sees the ninja to the shot,
+/// gone while it reloads and once it is dead. The line is one sprite one unit long, stretched and
+/// turned; it leaves the marksman's tree at start so a mirrored marksman cannot mirror it.
+/// </summary>
+public sealed class AimLine : Component
+{
+    public Marksman? marksman;
+    public SpriteRenderer? line;
+    public Color watching = new(232, 72, 61, 110);
+    public Color ready = new(255, 243, 176, 255);
+    /// <summary>Blinks per second while it aims: quick enough to alarm, slow enough to read.</summary>
+    public float blinkRate = 10f;
+
+    protected override void Start()
+    {
+        line?.Object.SetParent(null, keepWorldPose: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (line != null && line.Object.Scene != null && !line.Object.IsDestroyed) line.Object.Scene.Destroy(line.Object);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (marksman == null || line == null || marksman.startPoint == null || marksman.endPoint == null) return;
+        bool shown = marksman.alive && (marksman.waiting || marksman.Aiming);
+        line.Visible = shown;
+        if (!shown) return;
+
+        var from = marksman.startPoint.Position2;
+        var d = marksman.endPoint.Position2 - from;
+        var o = line.Object;
+        o.Position2 = from;
+        o.Rotation = MathHelper.ToDegrees(MathF.Atan2(d.Y, d.X));
+        float length = d.Length();
+        if (o.LocalScale.X != length) o.LocalScale = new Vector3(length, 1f, 1f);
+        line.Color = marksman.Aiming && ((int)(Time.Now * blinkRate) & 1) == 0 ? ready : watching;
+    }
+}
