@@ -27,6 +27,7 @@ public sealed class OngDan : Component
     public bool EnemyDead;
 
     SceneObject? player;
+    readonly List<Collider> ownColliders = new(2);
 
     protected override void Start()
     {
@@ -82,6 +83,10 @@ public sealed class OngDan : Component
         EnemyDead = true;
         PlayerScript?.NinjaKilledEnemy(Object.Position);
         AnimatorController?.SetBool("Dead", true);
+        // Its volume carries the poison tag the ninja reads itself: a dead wasp must not sting.
+        Object.GetComponents(ownColliders);
+        for (int i = 0; i < ownColliders.Count; i++) ownColliders[i].Enabled = false;
+        ownColliders.Clear();
         Scene.Destroy(Object, BodyLifetime);
     }
 }
