@@ -1,13 +1,15 @@
 using Microsoft.Xna.Framework;
 using Mistpath.Engine.Components;
+using Mistpath.Engine.Physics;
 
 namespace Mistpath.Game.Enemies;
 
 /// <summary>
-/// Draws a marksman's line of fire from its start point to its end point, so a player sees where
-/// it aims: faint while it watches, blinking bright from the moment it sees the ninja to the shot,
-/// gone while it reloads and once it is dead. The line is one sprite one unit long, stretched and
-/// turned; it leaves the marksman's tree at start so a mirrored marksman cannot mirror it.
+/// Draws a marksman's line of fire from its start point towards its end point, as far as it really
+/// reaches (its range, or the first wall in the way), so a player sees where it aims: faint while
+/// it watches, blinking bright from the moment it sees the ninja to the shot, gone while it reloads
+/// and once it is dead. The line is one sprite one unit long, stretched and turned; it leaves the
+/// marksman's tree at start so a mirrored marksman cannot mirror it.
 /// </summary>
 public sealed class AimLine : Component
 {
@@ -36,12 +38,20 @@ public sealed class AimLine : Component
         if (!shown) return;
 
         var from = marksman.startPoint.Position2;
-        var d = marksman.endPoint.Position2 - from;
+        var d = marksman.dir;
         var o = line.Object;
         o.Position2 = from;
         o.Rotation = MathHelper.ToDegrees(MathF.Atan2(d.Y, d.X));
-        float length = d.Length();
+        float length = Reach(from, d);
         if (o.LocalScale.X != length) o.LocalScale = new Vector3(length, 1f, 1f);
         line.Color = marksman.Aiming && ((int)(Time.Now * blinkRate) & 1) == 0 ? ready : watching;
+    }
+
+    /// <summary>The ninja standing in the line does not cut it short: only what hides the ninja does.</summary>
+    float Reach(Vector2 from, Vector2 d)
+    {
+        float range = marksman!.maxDistance;
+        var blocker = Scene.Physics.Raycast(from, d, range, marksman.layer & ~LayerMask.Of(GameLayers.Player));
+        return blocker.Hit ? blocker.Distance : range;
     }
 }

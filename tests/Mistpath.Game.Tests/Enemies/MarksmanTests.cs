@@ -53,7 +53,7 @@ public class MarksmanTests
     }
 
     [Fact]
-    public void A_wall_in_the_line_of_fire_hides_the_ninja_behind_it()
+    public void A_wall_in_the_line_of_fire_hides_the_ninja_behind_it_and_cuts_the_aim_line_there()
     {
         var (f, sniper) = Marksman<Sniper>("Sniper");
         var wall = f.Marker("Wall", 3f, 1f);
@@ -63,6 +63,7 @@ public class MarksmanTests
         f.Seconds(1f);
         Assert.True(sniper.waiting);
         Assert.Empty(f.Deaths.Kinds);
+        Assert.Equal(2.75f, sniper.Object.GetComponent<AimLine>()!.line!.Object.LocalScale.X, 2);
     }
 
     [Fact]
