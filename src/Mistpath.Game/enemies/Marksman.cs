@@ -27,6 +27,7 @@ public abstract class Marksman : Component
     public bool waiting = true;
     public bool alive = true;
     public Animator? anim;
+    readonly List<Collider> ownColliders = new(2);
     /// <summary>The drawn marksman, facing right; mirrored at start when the line of fire points left.</summary>
     public SceneObject? visual;
 
@@ -88,11 +89,15 @@ public abstract class Marksman : Component
         waiting = true;
     }
 
+    /// <summary>The body stays where it fell, but no longer stands in the ninja's way nor takes blows.</summary>
     public void die(Vector2 point)
     {
         if (!alive) return;
         alive = false;
         Aiming = false;
+        Object.GetComponents(ownColliders);
+        for (int i = 0; i < ownColliders.Count; i++) ownColliders[i].Enabled = false;
+        ownColliders.Clear();
         audioS?.Play(dieA);
         maufun?.SetActive(true);
         anim?.SetTrigger("die");

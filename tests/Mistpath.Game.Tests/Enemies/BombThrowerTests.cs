@@ -226,3 +226,4 @@ public class BombThrowerTests
         Assert.InRange(crits, 70, 130);
     }
 }
+

@@ -117,6 +117,7 @@ public class MarksmanTests
         Assert.Equal(kills, f.Kills);
         Assert.True(sniper.maufun!.ActiveSelf);
         Assert.True(sniper.Object.Alive);
+        Assert.False(sniper.Object.GetComponent<Engine.Physics.Collider>()!.Enabled);
         Assert.Equal("Dead", sniper.anim!.CurrentStateName);
     }
 
