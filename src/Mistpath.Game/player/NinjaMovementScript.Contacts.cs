@@ -80,8 +80,22 @@ public sealed partial class NinjaMovementScript
         }
         if (WallTouch && !IsGrounded && WalledToObjectsList.Contains(o))
             for (int i = 0; i < points.Length; i++) HoldWall(points[i].Normal, dt);
+        if (IsGrounded && GroundedToObjectsList.Count == 0) RecountGround(o, points);
         if (IsGrounded && GroundedToObjectsList.Contains(o))
             for (int i = 0; i < points.Length; i++) HoldGround(points[i].Normal, dt);
+    }
+
+    /// <summary>A kill empties the lists while the ninja stands, and standing still begins no new
+    /// contact: the ground it still touches is counted again here, or nothing would hold the ninja
+    /// upright and it would lean further with every step it runs.</summary>
+    void RecountGround(SceneObject o, ReadOnlySpan<ContactPoint> points)
+    {
+        for (int i = 0; i < points.Length; i++)
+        {
+            if (!IsGround(points[i].Normal)) continue;
+            GroundedToObjectsList.Add(o);
+            return;
+        }
     }
 
     /// <summary>Recovers a ninja that has touched something for several steps while still marked airborne.</summary>

@@ -117,3 +117,24 @@ public class WaspAndWalkerTests
         Assert.Equal("Trap", f.Deaths.Kinds[0]);
     }
 }
+
+public class KillWhileStandingTests
+{
+    [Fact]
+    public void A_ninja_that_kills_from_where_it_stands_runs_on_upright()
+    {
+        var f = EnemyField.Start();
+        var at = f.NinjaObject.Position;
+        var wasp = f.Place<OngDan>("OngDan", at.X + 6f, at.Y + 0.1f);
+        wasp.AwakeDistance = -1f;
+        f.Level.Tap("Cam/Controls/ControlsCanvas/PlaySkills/FiButton");
+        Assert.True(f.RunUntil(() => wasp.EnemyDead, 90), "the shuriken missed the wasp");
+        f.Seconds(0.5f);
+
+        f.Ninja.Button_Right_press();
+        f.Seconds(3f);
+        f.Ninja.Button_Right_release();
+        Assert.InRange(f.NinjaObject.Rotation, -3f, 3f);
+        Assert.True(f.Ninja.IsGrounded);
+    }
+}
