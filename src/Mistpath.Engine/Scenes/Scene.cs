@@ -25,6 +25,10 @@ public sealed partial class Scene
     /// <summary>True once the scene's initial objects have woken; objects added after that wake at once.</summary>
     public bool IsAwake { get; private set; }
 
+    /// <summary>Why the scene's content could not be built at all (an unreadable map), or null. The scene
+    /// still runs, empty; a host that was asked for this scene by name can refuse to go on.</summary>
+    public string? BuildFailure { get; set; }
+
     public Scene(Runner runner, string name, int buildIndex = -1)
     {
         Runner = runner; Name = name; BuildIndex = buildIndex;
@@ -151,6 +155,15 @@ public sealed partial class Scene
         foreach (var c in all)
             if (!c.destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
         return null;
+    }
+
+    /// <summary>Every live component of the type in the scene, in the order they were added.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in all)
+            if (!c.destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) found.Add(t);
+        return found;
     }
 
     public int ObjectCount
