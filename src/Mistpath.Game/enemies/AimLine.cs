@@ -19,6 +19,8 @@ public sealed class AimLine : Component
     public Color ready = new(255, 243, 176, 255);
     /// <summary>Blinks per second while it aims: quick enough to alarm, slow enough to read.</summary>
     public float blinkRate = 10f;
+    /// <summary>How many of the line sprite's one-pixel rows tall it is drawn.</summary>
+    public float thickness = 2f;
 
     protected override void Start()
     {
@@ -43,7 +45,7 @@ public sealed class AimLine : Component
         o.Position2 = from;
         o.Rotation = MathHelper.ToDegrees(MathF.Atan2(d.Y, d.X));
         float length = Reach(from, d);
-        if (o.LocalScale.X != length) o.LocalScale = new Vector3(length, 1f, 1f);
+        if (o.LocalScale.X != length || o.LocalScale.Y != thickness) o.LocalScale = new Vector3(length, thickness, 1f);
         line.Color = marksman.Aiming && ((int)(Time.Now * blinkRate) & 1) == 0 ? ready : watching;
     }
 
