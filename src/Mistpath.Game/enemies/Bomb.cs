@@ -16,8 +16,6 @@ public abstract class Bomb : Component
     bool exploded;
     readonly List<Collider> blast = new(16);
 
-    public bool Exploded => exploded;
-
     public void Explor()
     {
         if (exploded) return;

@@ -137,9 +137,6 @@ public abstract class InsectFlyer : Component
     /// <summary>What the kind leaves behind at its death.</summary>
     protected virtual void OnDied() { }
 
-    /// <summary>Whether the kill was reported; the flyer goes at the end of that frame.</summary>
-    public bool Reported => reported;
-
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
     {
         var d = to - from;

@@ -27,9 +27,10 @@ public abstract class Marksman : Component
     public bool waiting = true;
     public bool alive = true;
     public Animator? anim;
-    readonly List<Collider> ownColliders = new(2);
     /// <summary>The drawn marksman, facing right; mirrored at start when the line of fire points left.</summary>
     public SceneObject? visual;
+
+    readonly List<Collider> ownColliders = new(2);
 
     /// <summary>From seeing the ninja to the shot: what the aim line shows as the warning.</summary>
     public bool Aiming { get; private set; }
