@@ -164,6 +164,37 @@ public class BombThrowerTests
         Assert.False(bomb.Alive);
     }
 
+    sealed class BlastProbe : Engine.Components.Component
+    {
+        public int Blasts;
+        public void Exp() => Blasts++;
+    }
+
+    [Fact]
+    public void A_grenade_set_off_twice_in_one_step_blasts_once_and_each_collider_in_reach_hears_it()
+    {
+        var f = EnemyField.Start();
+        var near = f.Marker("Near", 20f, 1f);
+        near.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+        near.AddComponent<CircleCollider>().Radius = 0.2f;
+        var probe = near.AddComponent<BlastProbe>();
+        var far = f.Marker("Far", 26f, 1f);
+        far.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+        var farProbe = far.AddComponent<BlastProbe>();
+        var grenade = f.Place("LuuDanTrai", 21f, 1f);
+        grenade.GetComponent<Rigidbody>()!.IsKinematic = true;
+        f.Frames(1);
+
+        var bomb = grenade.GetComponent<LuuDan>()!;
+        bomb.Explor();
+        bomb.Explor();
+        f.Frames(1);
+
+        Assert.Equal(2, probe.Blasts);
+        Assert.Equal(0, farProbe.Blasts);
+        Assert.False(grenade.Alive);
+    }
+
     [Fact]
     public void Every_blow_in_one_step_after_the_first_finds_the_thrower_dead_one_kill_and_one_removal()
     {
