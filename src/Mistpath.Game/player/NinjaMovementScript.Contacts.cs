@@ -78,21 +78,24 @@ public sealed partial class NinjaMovementScript
             FixStateTimer++;
             if (FixStateTimer >= StepsBeforeResort) Resort(o, points);
         }
-        // A kill forgets the surfaces touched; what is still underfoot or at the back is
-        // taken back here, or the ninja would run on untended, tilting and slowing, until it next landed.
-        if (IsGrounded && GroundedToObjectsList.Count == 0 && AnyNormal(points, ground: true)) GroundedToObjectsList.Add(o);
-        if (WallTouch && !IsGrounded && WalledToObjectsList.Count == 0 && AnyNormal(points, ground: false)) WalledToObjectsList.Add(o);
         if (WallTouch && !IsGrounded && WalledToObjectsList.Contains(o))
             for (int i = 0; i < points.Length; i++) HoldWall(points[i].Normal, dt);
+        if (IsGrounded && GroundedToObjectsList.Count == 0) RecountGround(o, points);
         if (IsGrounded && GroundedToObjectsList.Contains(o))
             for (int i = 0; i < points.Length; i++) HoldGround(points[i].Normal, dt);
     }
 
-    bool AnyNormal(ReadOnlySpan<ContactPoint> points, bool ground)
+    /// <summary>A kill empties the lists while the ninja stands, and standing still begins no new
+    /// contact: the ground it still touches is counted again here, or nothing would hold the ninja
+    /// upright and it would lean further with every step it runs.</summary>
+    void RecountGround(SceneObject o, ReadOnlySpan<ContactPoint> points)
     {
         for (int i = 0; i < points.Length; i++)
-            if (ground ? IsGround(points[i].Normal) : IsWallNormal(points[i].Normal)) return true;
-        return false;
+        {
+            if (!IsGround(points[i].Normal)) continue;
+            GroundedToObjectsList.Add(o);
+            return;
+        }
     }
 
     /// <summary>Recovers a ninja that has touched something for several steps while still marked airborne.</summary>
