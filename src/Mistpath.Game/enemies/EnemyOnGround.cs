@@ -9,13 +9,16 @@ namespace Mistpath.Game.Enemies;
 /// mirroring itself at each end. It has no senses and takes no damage: what touching it does is
 /// up to the colliders and tags its template gives it.
 /// </summary>
-public sealed class EnemyOnGround : Component
+public sealed class EnemyOnGround : Component, IEnemy
 {
     public float speed = 1f;
     public SceneObject? MovePosition;
     public Vector3 StartPosition;
     public Vector3 EndPosition;
     public bool OnTheMove;
+
+    /// <summary>The walker never dies.</summary>
+    public bool IsAlive => true;
 
     protected override void Start()
     {

@@ -16,7 +16,7 @@ namespace Mistpath.Game.Enemies;
 /// bite; landing on top squashes it and bounces the ninja up. A flyer dies once, whatever strikes it
 /// in the same step.
 /// </summary>
-public abstract class InsectFlyer : Component
+public abstract class InsectFlyer : Component, IEnemy
 {
     const float CheckPeriod = 0.5f;
     const float TrailRate = 15f;
@@ -39,6 +39,8 @@ public abstract class InsectFlyer : Component
     public Vector3 MySpriteOriginalScale;
     public bool EnemyAwake;
     public bool EnemyDead;
+
+    public bool IsAlive => !EnemyDead;
 
     Rigidbody? body;
     bool reported;

@@ -12,7 +12,7 @@ namespace Mistpath.Game.Enemies;
 /// A soldier who stands still and lobs bombs at the ninja, choosing each throw's speed so that the
 /// predicted arc lands at the ninja. Damage and death are in the partial file beside this one.
 /// </summary>
-public sealed partial class LinhNemBom : Component
+public sealed partial class LinhNemBom : Component, IEnemy
 {
     /// <summary>Beyond this distance in x from the ninja the thrower sleeps.</summary>
     const float WakeDistance = 35f;
@@ -46,6 +46,8 @@ public sealed partial class LinhNemBom : Component
     public MainEventsLog? mainEvent;
     public int crit;
     public bool EnemyDead;
+
+    public bool IsAlive => !EnemyDead;
 
     protected override void Start()
     {

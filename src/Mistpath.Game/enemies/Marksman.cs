@@ -14,7 +14,7 @@ namespace Mistpath.Game.Enemies;
 /// <see cref="endPoint"/>. The ninja crossing it starts the firing animation, whose events get
 /// ready and then shoot along the same line; what the shot does is the kind's own.
 /// </summary>
-public abstract class Marksman : Component
+public abstract class Marksman : Component, IEnemy
 {
     public SceneObject? startPoint, endPoint;
     public float maxDistance = 12f;
@@ -34,6 +34,8 @@ public abstract class Marksman : Component
 
     /// <summary>From seeing the ninja to the shot: what the aim line shows as the warning.</summary>
     public bool Aiming { get; private set; }
+
+    public bool IsAlive => alive;
 
     protected override void Start()
     {

@@ -13,7 +13,7 @@ namespace Mistpath.Game.Enemies;
 /// The wasp: hovers until the ninja comes near, then flies at it. Its trigger volume (tagged "Ong")
 /// stings the ninja to death; any shuriken, dash or blast kills it, once.
 /// </summary>
-public sealed class OngDan : Component
+public sealed class OngDan : Component, IEnemy
 {
     const float CheckPeriod = 0.5f;
     const float BodyLifetime = 2f;
@@ -25,6 +25,8 @@ public sealed class OngDan : Component
     public NinjaMovementScript? PlayerScript;
     public bool EnemyAwake;
     public bool EnemyDead;
+
+    public bool IsAlive => !EnemyDead;
 
     SceneObject? player;
     readonly List<Collider> ownColliders = new(2);
