@@ -105,10 +105,13 @@ public abstract class InsectFlyer : Component, IEnemy
     protected override void OnContactBegin(Contact contact)
     {
         if (EnemyDead || !contact.OtherObject.CompareTag("Player") || contact.PointCount == 0) return;
-        var n = contact.GetPoint(0).Normal;
-        if (n.X > -1f && n.X < 1f && n.Y < SquashNormalY) Squash(contact.OtherBody);
+        if (LandsOnTop(contact.GetPoint(0).Normal)) Squash(contact.OtherBody);
         else PlayerScript?.NinjaBiMuoiDot();
     }
+
+    /// <summary>The contact normal as the flyer receives it points from the ninja into the flyer:
+    /// well downwards means the ninja came down on its back.</summary>
+    public static bool LandsOnTop(Vector2 n) => n.X > -1f && n.X < 1f && n.Y < SquashNormalY;
 
     void Squash(Rigidbody? ninjaBody)
     {

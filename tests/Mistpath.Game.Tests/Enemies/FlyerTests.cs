@@ -154,4 +154,14 @@ public class FlyerTests
         g.Seconds(0.6f);
         Assert.True(beetle.Object.Alive);
     }
+
+    [Theory]
+    [InlineData(0f, -1f, true)]
+    [InlineData(0.9f, -0.36f, true)]
+    [InlineData(0f, -0.35f, false)]
+    [InlineData(-1f, -0.5f, false)]
+    [InlineData(1f, -0.5f, false)]
+    [InlineData(0.3f, 0.9f, false)]
+    public void Only_a_contact_pressing_well_down_into_the_flyer_is_a_landing_on_top(float x, float y, bool squashes) =>
+        Assert.Equal(squashes, InsectFlyer.LandsOnTop(new Vector2(x, y)));
 }
