@@ -51,7 +51,8 @@ public sealed class NinjaKeyboardInput : Component
     void Handle(string action, bool pressed)
     {
         var ninja = NinjaMovScript;
-        if (ninja == null || ninja.IsDestroyed) return;
+        // Past the finish the exit steers the ninja; the results board has the keys.
+        if (ninja == null || ninja.IsDestroyed || ninja.LevelOver) return;
         switch (action)
         {
             case "Left": if (pressed) ninja.Button_Left_press(); else ninja.Button_Left_release(); break;
