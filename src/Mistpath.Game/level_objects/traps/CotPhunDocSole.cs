@@ -1,3 +1,4 @@
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Particles;
 using Mistpath.Engine.Scenes;
@@ -14,6 +15,8 @@ public sealed class CotPhunDocSole : Component
     public float phunTime = 2f;
     public float delayt = 0.3f;
     public SceneObject? DocSat;
+    /// <summary>The hiss of the spray; optional.</summary>
+    public AudioSource? PhunSound;
 
     protected override void Start()
     {
@@ -24,6 +27,7 @@ public sealed class CotPhunDocSole : Component
     public void phun()
     {
         PhunPart?.Play();
+        PhunSound?.Play();
         Invoke(nameof(DocSatOn), delayt);
         Invoke(nameof(NgungPhun), phunTime);
     }
@@ -31,6 +35,7 @@ public sealed class CotPhunDocSole : Component
     public void NgungPhun()
     {
         PhunPart?.Stop();
+        PhunSound?.Stop();
         Invoke(nameof(DocSatOff), delayt);
         Invoke(nameof(phun), phunTime);
     }
