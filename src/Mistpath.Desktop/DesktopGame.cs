@@ -150,7 +150,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (session.Done)
         {
             Finished = true;
-            if (session.Context.Options.Screenshot is string path) SaveScreenshot(path);
+            if (session.Context.Options.Screenshot is string path) ScreenshotFailed = !SaveScreenshot(path);
             if (KeepLastFrame) CaptureLastFrame(box);
             if (ExitWhenDone) Exit();
         }
@@ -182,17 +182,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ResizeWindow(size.X, size.Y);
     }
 
-    void SaveScreenshot(string path)
+    /// <summary>True when the screenshot the command line asked for could not be saved.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    bool SaveScreenshot(string path)
     {
         try
         {
             Screenshots.Save(frame, path);
             session.Context.Log.Info($"screenshot saved to {path}");
+            return true;
         }
-        // A bad name from the command line or a failing encoder costs the screenshot, never the run.
+        // A bad name or a failing encoder costs the screenshot, never the run.
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             session.Context.Log.Error($"{path}: could not save the screenshot: {e.Message}");
+            return false;
         }
     }
 

@@ -36,10 +36,12 @@ public static class Program
             return 0;
         }
         if (options.Headless) OffscreenVideo.UseWhenNoDisplay();
+        bool screenshotFailed;
         try
         {
             using var game = new DesktopGame(session, deterministic: options.Headless);
             game.Run();
+            screenshotFailed = game.ScreenshotFailed;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -52,6 +54,6 @@ public static class Program
             return CannotRun;
         }
         if (options.Headless) output.WriteLine(RunSummary.Write(session));
-        return 0;
+        return screenshotFailed ? CannotRun : 0;
     }
 }

@@ -45,7 +45,7 @@ public static class GameSummary
             fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
-        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped };
+        if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;
     }
 }

@@ -58,7 +58,10 @@ public static class CommandLineParser
         switch (option)
         {
             case "--level": o.Level = value; return null;
-            case "--data-dir": o.DataDir = value; return null;
+            case "--data-dir":
+                // An empty folder name would otherwise fall back to the player's real data folder.
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder name, not an empty one";
+                o.DataDir = value; return null;
             case "--screenshot": o.Screenshot = value; return null;
             case "--replay": o.Replay = value; return null;
             case "--record": o.Record = value; return null;

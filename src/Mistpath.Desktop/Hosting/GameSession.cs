@@ -78,7 +78,13 @@ public sealed class GameSession : IDisposable
         }
 
         var session = new GameSession(runner, context, replay, recorder);
-        runner.LoadSceneNow(first);
+        if (runner.LoadSceneNow(first).BuildFailure is { } failure)
+        {
+            // Asked for by name, a level that cannot be built is an error, not an empty scene to sit in.
+            problem = $"level '{first}' could not be built: {failure}";
+            session.Dispose();
+            return null;
+        }
         return session;
     }
 

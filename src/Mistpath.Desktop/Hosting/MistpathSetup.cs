@@ -1,3 +1,4 @@
+using Mistpath.Engine.Content;
 using Mistpath.Engine.Content.Levels;
 using Mistpath.Engine.Scenes;
 using Mistpath.Game;
@@ -15,8 +16,9 @@ public sealed class MistpathSetup : IGameSetup
         var content = GameContent.Load(context.ContentFolder, runner.Audio.Clips, runner.Log);
         context.Sprites = content.Sprites;
         GameServices.Install(runner, content);
+        Game.Ads.AdLayer.Install(runner);
         runner.SceneBuilding += scene => GameLayers.ConfigureCollisions(scene.Physics);
-        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null);
+        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null, root: new ContentRoot(context.ContentFolder));
         LevelCatalog.RegisterFolder(runner.Scenes, Path.Combine(context.ContentFolder, "levels"), loader);
         context.AddSummary(() => GameSummary.Collect(runner));
     }

@@ -40,6 +40,33 @@ public sealed class Bindings
         Gamepad[i] = pad;
     }
 
+    /// <summary>The actions a player needs to get out of any panel; none of them may be left without a key or button.</summary>
+    public static readonly string[] Essential =
+        { GameActions.Pause, GameActions.Submit, GameActions.Cancel, GameActions.Up, GameActions.Down, GameActions.Left, GameActions.Right };
+
+    /// <summary>Gives every essential action left with nothing bound its default again.</summary>
+    /// <returns>One line for each binding restored, for the log.</returns>
+    public List<string> RestoreEssentials()
+    {
+        var defaults = Defaults();
+        var restored = new List<string>();
+        foreach (var action in Essential)
+        {
+            int i = GameActions.IndexOf(action);
+            if (Keyboard[i].Length == 0)
+            {
+                Keyboard[i] = defaults.Keyboard[i];
+                restored.Add($"keyboard.{action} has no key; it keeps {string.Join(", ", Keyboard[i])} so a panel can always be left");
+            }
+            if (Gamepad[i].Length == 0)
+            {
+                Gamepad[i] = defaults.Gamepad[i];
+                restored.Add($"gamepad.{action} has no button; it keeps {string.Join(", ", Gamepad[i])} so a panel can always be left");
+            }
+        }
+        return restored;
+    }
+
     public Keys[] KeysFor(string action) => Keyboard[GameActions.IndexOf(action)];
     public PadControl[] PadFor(string action) => Gamepad[GameActions.IndexOf(action)];
 }

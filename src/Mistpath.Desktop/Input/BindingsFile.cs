@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Xna.Framework.Input;
 using Mistpath.Engine.Native;
+using Mistpath.Engine.Storage;
 
 namespace Mistpath.Desktop.Input;
 
@@ -12,6 +13,8 @@ namespace Mistpath.Desktop.Input;
 public static class BindingsFile
 {
     public const string FileName = "bindings.json";
+    /// <summary>Far more than every action bound to every key; a larger file is refused unread.</summary>
+    public const long MaxBytes = 256 * 1024;
 
     /// <summary>Reads the file, writing the defaults first if there is none. A file that cannot be used is
     /// logged with its path and the problem, left as it is for the player to fix, and the defaults are used.</summary>
@@ -28,7 +31,12 @@ public static class BindingsFile
             }
             return defaults;
         }
-        try { return Parse(File.ReadAllText(path)); }
+        try
+        {
+            var bindings = Parse(BoundedFile.ReadText(path, MaxBytes));
+            foreach (var line in bindings.RestoreEssentials()) log.Error($"{path}: {line}");
+            return bindings;
+        }
         catch (Exception e) when (e is BindingsError or JsonException or IOException or UnauthorizedAccessException)
         {
             log.Error($"{path}: {e.Message}; using the default bindings");

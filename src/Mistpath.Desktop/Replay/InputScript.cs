@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mistpath.Desktop.Input;
 using Mistpath.Engine.Content;
+using Mistpath.Engine.Storage;
 
 namespace Mistpath.Desktop.Replay;
 
@@ -11,12 +12,15 @@ namespace Mistpath.Desktop.Replay;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Hours of recorded play fit in a few megabytes; a larger file is refused unread.</summary>
+    public const long MaxBytes = 16 * BoundedFile.Megabyte;
+
     public readonly string File;
     public readonly IReadOnlyList<ScriptEvent> Events;
 
     InputScript(string file, List<ScriptEvent> events) { File = file; Events = events; }
 
-    public static InputScript Load(string path) => Parse(path, System.IO.File.ReadAllText(path));
+    public static InputScript Load(string path) => Parse(path, BoundedFile.ReadText(path, MaxBytes));
 
     /// <exception cref="ContentError">naming the file and line of the first bad line.</exception>
     public static InputScript Parse(string file, string text)

@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using System.Text.Json;
 using Mistpath.Engine.Content;
 
@@ -15,7 +16,7 @@ public static class AnimatorLoader
     public static AnimatorController LoadFile(string path, Func<string, Sprite?> sprites)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadText(path, ContentLimits.Animator); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentError(path, "", $"cannot be read: {e.Message}", e);

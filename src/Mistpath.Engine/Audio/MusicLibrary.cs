@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using Mistpath.Engine.Audio.Synth;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
@@ -23,7 +24,7 @@ public static class MusicLibrary
         ContentFolder.ForEachFile(folder, "*.json", "music", log, file => library.Add(MusicSequencer.ToClip(ReadFile(file), sampleRate)));
     }
 
-    public static Song ReadFile(string path) => Read(path, File.ReadAllText(path), "music." + Path.GetFileNameWithoutExtension(path));
+    public static Song ReadFile(string path) => Read(path, BoundedFile.ReadText(path, ContentLimits.Music), "music." + Path.GetFileNameWithoutExtension(path));
 
     public static Song Read(string file, string text, string name)
     {

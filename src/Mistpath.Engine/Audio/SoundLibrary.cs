@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using Mistpath.Engine.Audio.Synth;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
@@ -24,7 +25,7 @@ public static class SoundLibrary
     }
 
     public static List<SoundRecipe> ReadFile(string path) =>
-        Read(path, File.ReadAllText(path), Path.GetFileNameWithoutExtension(path));
+        Read(path, BoundedFile.ReadText(path, ContentLimits.Sound), Path.GetFileNameWithoutExtension(path));
 
     /// <summary>Reads every entry before any is rendered, so one mistake rejects the whole file.</summary>
     public static List<SoundRecipe> Read(string file, string text, string group)

@@ -83,7 +83,8 @@ public readonly struct ContentJson
     public double Number(JsonElement v, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw Error(at, $"expected a number, found {Describe(v)}");
-        return v.GetDouble();
+        // A number past a double's range reads as no number at all rather than as infinity.
+        return v.TryGetDouble(out double d) ? d : throw Error(at, $"{v.GetRawText()} is too large to be a number");
     }
 
     public float Float(JsonElement obj, string name, string at, float fallback = 0f) => (float)Number(obj, name, at, fallback);

@@ -8,8 +8,11 @@ namespace Mistpath.Engine.Particles;
 /// space, so moving the emitter leaves the old ones where they were. Playing again restarts the
 /// emission clock and the burst at the emitter's new place; live particles play out.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IContentChecked
 {
+    /// <summary>A pool this size is already a storm on screen; more would cost memory for nothing.</summary>
+    public const int MostParticles = 10_000;
+
     public int MaxParticles = 64;
     public bool PlayOnAwake = true;
     /// <summary>Seconds one play emits for; a looping emitter starts over at the end.</summary>
@@ -34,6 +37,12 @@ public sealed class ParticleEmitter : Component
     public string SpriteName = "";
     public int SortingLayer;
     public int SortingOrder;
+
+    public string? ContentProblem() =>
+        MaxParticles < 0 || MaxParticles > MostParticles ? $"MaxParticles {MaxParticles} must be from 0 to {MostParticles}"
+        : Burst < 0 || Burst > MostParticles ? $"Burst {Burst} must be from 0 to {MostParticles}"
+        : RateOverTime < 0f ? $"RateOverTime {RateOverTime} must not be negative"
+        : null;
 
     Particle[] particles = Array.Empty<Particle>();
     int count;

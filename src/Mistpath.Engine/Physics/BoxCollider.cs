@@ -2,13 +2,16 @@ using Microsoft.Xna.Framework;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using Mistpath.Engine.Components;
 
 namespace Mistpath.Engine.Physics;
 
 /// <summary>An axis-aligned box in its object's local space, centred on <see cref="Collider.Offset"/>.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IContentChecked
 {
     Vector2 size = Vector2.One;
+
+    public string? ContentProblem() => size.X > 0f && size.Y > 0f ? null : $"size {size} must be positive";
 
     public Vector2 Size
     {

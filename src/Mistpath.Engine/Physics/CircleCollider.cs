@@ -1,12 +1,15 @@
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Mistpath.Engine.Components;
 
 namespace Mistpath.Engine.Physics;
 
 /// <summary>A circle centred on <see cref="Collider.Offset"/>; a stretched object scales it by its larger axis.</summary>
-public sealed class CircleCollider : Collider
+public sealed class CircleCollider : Collider, IContentChecked
 {
     float radius = 0.5f;
+
+    public string? ContentProblem() => radius > 0f ? null : $"radius {radius} must be positive";
 
     public float Radius
     {

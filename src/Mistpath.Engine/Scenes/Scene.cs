@@ -25,6 +25,10 @@ public sealed partial class Scene
     /// <summary>True once the scene's initial objects have woken; objects added after that wake at once.</summary>
     public bool IsAwake { get; private set; }
 
+    /// <summary>Why the scene's content could not be built at all (an unreadable map), or null. The scene
+    /// still runs, empty; a host that was asked for this scene by name can refuse to go on.</summary>
+    public string? BuildFailure { get; set; }
+
     public Scene(Runner runner, string name, int buildIndex = -1)
     {
         Runner = runner; Name = name; BuildIndex = buildIndex;

@@ -54,6 +54,11 @@ public sealed class Store
 
     public bool HasKey(string key) => key != null && values.ContainsKey(key);
 
+    public void DeleteKey(string key)
+    {
+        if (key != null && values.Remove(key)) unsaved = true;
+    }
+
     public void DeleteAll()
     {
         values.Clear();

@@ -12,6 +12,9 @@ sealed class StoreFile
 {
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>A player's progress is a few kilobytes; anything this large is not a save of ours.</summary>
+    public const long MaxBytes = 8 * BoundedFile.Megabyte;
+
     public readonly string FilePath;
 
     /// <summary>Set when an unreadable file could not be moved aside: saving would overwrite it.</summary>
@@ -23,7 +26,7 @@ sealed class StoreFile
     {
         try
         {
-            var text = Utf8.GetString(File.ReadAllBytes(FilePath));
+            var text = Utf8.GetString(BoundedFile.ReadBytes(FilePath, MaxBytes));
             return StoreFormat.Read(text.Length > 0 && text[0] == '\uFEFF' ? text.Substring(1) : text);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

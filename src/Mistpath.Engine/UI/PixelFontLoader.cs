@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Mistpath.Engine.Content;
@@ -16,7 +17,7 @@ public static class PixelFontLoader
     const string FontForm = "'font height H baseline B spacing S linegap G'";
     const int MaxGlyphWidth = 16;
 
-    public static PixelFont Load(string path) => Parse(path, File.ReadAllLines(path));
+    public static PixelFont Load(string path) => Parse(path, BoundedFile.ReadLines(path, ContentLimits.Font));
 
     public static PixelFont Parse(string file, IReadOnlyList<string> lines)
     {

@@ -66,9 +66,14 @@ public sealed partial class MainEventsLog
             NoVideosCanvas?.SetActive(true);
             return;
         }
-        // The ad creator's check always marks a video ready; the service says no by never answering.
-        adCT.SendMessage("CheckAd");
-        adCT.SendMessage("ShowFullAD", 1);
+        // The ad layer says whether a video is ready; offering one that never comes would leave the player waiting.
+        adCT.SendMessage(nameof(Ads.AdCreator.CheckAd));
+        if (!Ads.AdCreator.VideoReady(Runner))
+        {
+            NoVideosCanvas?.SetActive(true);
+            return;
+        }
+        adCT.SendMessage(nameof(Ads.AdCreator.ShowFullAD), 1);
         xemadchua = true;
     }
 

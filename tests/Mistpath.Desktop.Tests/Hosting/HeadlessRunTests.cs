@@ -58,6 +58,6 @@ public class HeadlessRunTests
         var errors = new StringWriter();
         int code = Program.Run(new[] { "--headless", "--frames", "2", "--data-dir", dir.Path, "--level", "levle_1" }, new ProbeSetup(), new StringWriter(), errors);
         Assert.Equal(2, code);
-        Assert.Contains("no scene named 'levle_1' (scenes: probe, other)", errors.ToString());
+        Assert.Contains("no scene named 'levle_1' (scenes: probe, other, broken)", errors.ToString());
     }
 }

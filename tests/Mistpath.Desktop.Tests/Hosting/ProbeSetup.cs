@@ -26,6 +26,7 @@ public sealed class ProbeSetup : IGameSetup
     {
         runner.Scenes.Register("probe", scene => scene.Create("Probe").AddComponent<ActionProbe>());
         runner.Scenes.Register("other", _ => { });
+        runner.Scenes.Register("broken", scene => scene.BuildFailure = "broken.tmj: not a map");
         if (Summary != null) context.AddSummary(Summary);
     }
 

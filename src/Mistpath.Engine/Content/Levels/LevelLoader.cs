@@ -12,19 +12,25 @@ namespace Mistpath.Engine.Content.Levels;
 /// </summary>
 public sealed class LevelLoader
 {
+    /// <summary>Hundreds of screens of level; larger maps are typos or attacks that would exhaust memory.</summary>
+    public const long MaxCells = 4_000_000;
+
     readonly TemplateLibrary templates;
     readonly Func<string, Sprite?>? sprites;
     readonly Func<string, string> readText;
     readonly TiledReader reader;
+    readonly ContentRoot? root;
 
     /// <param name="sprites">Finds a tile's sprite by name; without it tile maps carry names only.</param>
     /// <param name="readText">Reads a content file; the disk unless a test supplies files.</param>
-    public LevelLoader(TemplateLibrary templates, Func<string, Sprite?>? sprites = null, Func<string, string>? readText = null)
+    /// <param name="root">The content folder every file a map names must stay in; by default the one above the map's folder.</param>
+    public LevelLoader(TemplateLibrary templates, Func<string, Sprite?>? sprites = null, Func<string, string>? readText = null, ContentRoot? root = null)
     {
         this.templates = templates;
         this.sprites = sprites;
-        this.readText = readText ?? File.ReadAllText;
-        reader = new TiledReader(this.readText);
+        this.readText = readText ?? TiledReader.ReadContentFile;
+        this.root = root;
+        reader = new TiledReader(this.readText, root);
     }
 
     /// <summary>Builds the level into the scene and returns what was wrong with the parts left out.</summary>
@@ -32,9 +38,10 @@ public sealed class LevelLoader
     {
         var map = reader.ReadMap(path);
         if (map.Orientation != "orthogonal") throw new ContentError(path, "orientation", $"'{map.Orientation}' maps are not supported; levels are orthogonal");
+        if ((long)map.Width * map.Height > MaxCells) throw new ContentError(path, "width", $"a map of {map.Width}x{map.Height} tiles is larger than any level ({MaxCells:0,0} tiles at most)");
         if (map.TileWidth <= 0 || map.TileHeight <= 0) throw new ContentError(path, "tilewidth", $"tiles of {map.TileWidth}x{map.TileHeight} pixels cannot be measured");
         var build = new LevelBuild(path, map, scene);
-        var tiles = new TileLayerBuilder(build, new TileNames(path, readText), sprites, templates.Layers);
+        var tiles = new TileLayerBuilder(build, new TileNames(path, root ?? ContentRoot.Around(path), readText), sprites, templates.Layers);
         var objects = new ObjectPlacer(build, templates);
         Walk(map.Layers, "", Vector2.Zero, 1f, true, build, tiles, objects);
         objects.ApplyOverrides();
@@ -70,10 +77,16 @@ public sealed class LevelLoader
         {
             foreach (var e in Load(path, scene)) scene.Runner.Log.Error(e.Message);
         }
-        catch (ContentError e) { scene.Runner.Log.Error(e.Message); }
+        catch (ContentError e) { Fail(scene, e); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            scene.Runner.Log.Error(new ContentError(path, "", $"could not be loaded: {e.GetType().Name}: {e.Message}", e).Message);
+            Fail(scene, new ContentError(path, "", $"could not be loaded: {e.GetType().Name}: {e.Message}", e));
         }
+    }
+
+    static void Fail(Scene scene, ContentError e)
+    {
+        scene.BuildFailure = e.Message;
+        scene.Runner.Log.Error(e.Message);
     }
 }

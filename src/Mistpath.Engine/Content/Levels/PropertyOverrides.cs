@@ -150,10 +150,16 @@ sealed class PropertyOverrides
 
     void Set(Target target, object? value, string at)
     {
+        var before = target.Member.Get(target.Component);
         try { target.Member.Set(target.Component, value); }
         catch (System.Reflection.TargetInvocationException x)
         {
             throw build.Json.Error(at, $"setting {target.Component.GetType().Name}.{target.Member.Name} failed: {x.InnerException?.Message}");
+        }
+        if (target.Component is IContentChecked check && check.ContentProblem() is { } problem)
+        {
+            target.Member.Set(target.Component, before);
+            throw build.Json.Error(at, problem);
         }
     }
 

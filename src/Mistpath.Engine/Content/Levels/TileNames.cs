@@ -11,12 +11,14 @@ sealed class TileNames
 {
     readonly Dictionary<(TiledTileset, int), string> names = new();
     readonly Dictionary<TiledTileset, string[]?> orders = new();
-    readonly string mapFolder;
+    readonly string mapFile;
+    readonly ContentRoot root;
     readonly Func<string, string> readText;
 
-    public TileNames(string mapFile, Func<string, string> readText)
+    public TileNames(string mapFile, ContentRoot root, Func<string, string> readText)
     {
-        mapFolder = Path.GetDirectoryName(mapFile) ?? "";
+        this.mapFile = mapFile;
+        this.root = root;
         this.readText = readText;
     }
 
@@ -40,7 +42,7 @@ sealed class TileNames
         string[]? lines = null;
         if (file.Length > 0)
         {
-            var path = Path.Combine(mapFolder, file);
+            var path = root.Resolve(mapFile, $"tileset '{ts.Name}' property 'order'", file);
             try { lines = readText(path).Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 
@@ -23,7 +24,7 @@ public sealed class Palette
     /// <summary>A copy a sprite file can extend without touching the shared palette.</summary>
     public Palette Copy() => new(this);
 
-    public static Palette Load(string path) => Parse(path, File.ReadAllLines(path));
+    public static Palette Load(string path) => Parse(path, BoundedFile.ReadLines(path, ContentLimits.Palette));
 
     public static Palette Parse(string file, IReadOnlyList<string> lines)
     {

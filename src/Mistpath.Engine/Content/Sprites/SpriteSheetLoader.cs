@@ -1,3 +1,5 @@
+using Mistpath.Engine.Storage;
+
 namespace Mistpath.Engine.Content.Sprites;
 
 /// <summary>
@@ -10,7 +12,7 @@ public static class SpriteSheetLoader
     public const string FilePattern = "*.sprite.txt";
 
     public static List<SpriteImage> Load(string path, Palette shared) =>
-        Parse(path, File.ReadAllLines(path), shared);
+        Parse(path, BoundedFile.ReadLines(path, ContentLimits.Sprite), shared);
 
     public static List<SpriteImage> Parse(string file, string text, Palette shared) =>
         Parse(file, text.Split('\n'), shared);

@@ -31,7 +31,11 @@ sealed class TemplateBuilder
     public SceneObject Build(JsonElement definition, string at)
     {
         root = MakeObject(definition, at);
-        foreach (var (component, fields, fat) in pending) SetFields(component, fields, fat);
+        foreach (var (component, fields, fat) in pending)
+        {
+            SetFields(component, fields, fat);
+            if (component is IContentChecked check && check.ContentProblem() is { } problem) throw json.Error(fat, problem);
+        }
         return root;
     }
 
@@ -46,7 +50,7 @@ sealed class TemplateBuilder
         if (json.Has(e, "tag", out _) || !json.Has(e, "template", out _)) o.Tag = json.String(e, "tag", at, "Untagged");
         if (json.Has(e, "layer", out var layer)) o.Layer = Layer(layer, ContentJson.Member(at, "layer"));
         if (json.Has(e, "position", out var pos)) o.LocalPosition = (Vector3)values.Convert(pos, typeof(Vector3), ContentJson.Member(at, "position"))!;
-        if (json.Has(e, "rotation", out _)) o.LocalRotation = json.Float(e, "rotation", at);
+        if (json.Has(e, "rotation", out var rotation)) o.LocalRotation = (float)values.Convert(rotation, typeof(float), ContentJson.Member(at, "rotation"))!;
         if (json.Has(e, "scale", out var scale)) o.LocalScale = Scale(scale, ContentJson.Member(at, "scale"));
         if (json.Has(e, "active", out _)) o.SetActive(json.Bool(e, "active", at, true));
         if (json.Has(e, "components", out var comps))
@@ -86,7 +90,7 @@ sealed class TemplateBuilder
 
     Vector3 Scale(JsonElement v, string at)
     {
-        if (v.ValueKind == JsonValueKind.Number) { float s = (float)v.GetDouble(); return new Vector3(s, s, 1f); }
+        if (v.ValueKind == JsonValueKind.Number) { float s = (float)values.Convert(v, typeof(float), at)!; return new Vector3(s, s, 1f); }
         if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2) { var s = (Vector2)values.Convert(v, typeof(Vector2), at)!; return new Vector3(s, 1f); }
         return (Vector3)values.Convert(v, typeof(Vector3), at)!;
     }

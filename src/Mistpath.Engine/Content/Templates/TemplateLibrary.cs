@@ -1,3 +1,4 @@
+using Mistpath.Engine.Storage;
 using Mistpath.Engine.Native;
 using System.Text.Json;
 using Mistpath.Engine.Scenes;
@@ -35,7 +36,7 @@ public sealed class TemplateLibrary
     /// <summary>Reads every .json file of a folder, in name order. A file that cannot be read or
     /// parsed is logged and left out; the other files still define their templates.</summary>
     public void LoadFolder(string folder, ILog log) =>
-        ContentFolder.ForEachFile(folder, "*.json", "template", log, f => AddFile(f, File.ReadAllText(f)));
+        ContentFolder.ForEachFile(folder, "*.json", "template", log, f => AddFile(f, BoundedFile.ReadText(f, ContentLimits.Template)));
 
     public void AddFile(string file, string text)
     {

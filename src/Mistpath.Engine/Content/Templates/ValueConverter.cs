@@ -79,10 +79,10 @@ public sealed class ValueConverter
     object Number(JsonElement v, Type type, string at)
     {
         if (v.ValueKind != JsonValueKind.Number) throw Wrong(v, type, at);
-        if (type == typeof(float)) return v.GetSingle();
-        if (type == typeof(double)) return v.GetDouble();
+        if (type == typeof(float)) return (float)Sane(v, at);
+        if (type == typeof(double)) return Sane(v, at);
         if (type == typeof(decimal)) return v.GetDecimal();
-        double d = v.GetDouble();
+        double d = json.Number(v, at);
         if (d != Math.Floor(d)) throw json.Error(at, $"expected a whole number for {TypeName(type)}, found {v.GetRawText()}");
         try { return System.Convert.ChangeType(d, type, System.Globalization.CultureInfo.InvariantCulture); }
         catch (Exception e) when (e is OverflowException or InvalidCastException)
@@ -97,8 +97,20 @@ public sealed class ValueConverter
             throw json.Error(at, $"expected {TypeName(type)} as {(min == max ? $"{min}" : $"{min} or {max}")} numbers [x, y{(max > 2 ? ", z" : "")}], found {ContentJson.Describe(v)}");
         var f = new float[v.GetArrayLength()];
         int i = 0;
-        foreach (var e in v.EnumerateArray()) { f[i] = (float)json.Number(e, ContentJson.Index(at, i)); i++; }
+        foreach (var e in v.EnumerateArray()) { f[i] = (float)Sane(e, ContentJson.Index(at, i)); i++; }
         return f;
+    }
+
+    /// <summary>Larger than any distance, speed or time a level could mean; such a number is a typo or an attack
+    /// and would send bodies to infinity, so it is refused at load like a negative radius.</summary>
+    public const double MaxMagnitude = 1_000_000;
+
+    double Sane(JsonElement v, string at)
+    {
+        double d = json.Number(v, at);
+        if (!(Math.Abs(d) <= MaxMagnitude))
+            throw json.Error(at, $"{v.GetRawText()} is beyond any size a level could mean (at most {MaxMagnitude:0,0} either way)");
+        return d;
     }
 
     int[] Whole(JsonElement v, Type type, string at, int count)

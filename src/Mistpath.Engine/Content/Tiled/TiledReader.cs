@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Xna.Framework;
+using Mistpath.Engine.Storage;
 
 namespace Mistpath.Engine.Content.Tiled;
 
@@ -11,9 +12,20 @@ namespace Mistpath.Engine.Content.Tiled;
 public sealed class TiledReader
 {
     readonly Func<string, string> readText;
+    readonly ContentRoot? root;
 
     /// <param name="readText">Reads a file by path; the disk unless a test supplies files.</param>
-    public TiledReader(Func<string, string>? readText = null) { this.readText = readText ?? System.IO.File.ReadAllText; }
+    /// <param name="root">The folder every named file must stay in; by default the one above the map's folder.</param>
+    public TiledReader(Func<string, string>? readText = null, ContentRoot? root = null)
+    {
+        this.readText = readText ?? ReadContentFile;
+        this.root = root;
+    }
+
+    /// <summary>Reads a content file from disk when it is a regular file of a sane size for its kind.</summary>
+    public static string ReadContentFile(string path) => BoundedFile.ReadText(path, ContentLimits.ForTiledFile(path));
+
+    ContentRoot RootFor(string path) => root ?? ContentRoot.Around(path);
 
     public TiledMap ReadMap(string path) => ParseMap(Read(path), path);
 
@@ -45,9 +57,9 @@ public sealed class TiledReader
         {
             int i = 0;
             foreach (var ts in json.Array(sets, "tilesets").EnumerateArray())
-                map.Tilesets.Add(ReadTilesetRef(json, ts, ContentJson.Index("tilesets", i++), dir));
+                map.Tilesets.Add(ReadTilesetRef(json, ts, ContentJson.Index("tilesets", i++), RootFor(path)));
         }
-        var context = new MapContext(json, map, dir);
+        var context = new MapContext(json, map, dir, RootFor(path));
         if (json.Has(root, "layers", out var layers)) ReadLayers(context, layers, "layers", map.Layers);
         return map;
     }
@@ -75,7 +87,7 @@ public sealed class TiledReader
 
     // ---- tilesets ----
 
-    TiledTileset ReadTilesetRef(ContentJson json, JsonElement e, string at, string dir)
+    TiledTileset ReadTilesetRef(ContentJson json, JsonElement e, string at, ContentRoot root)
     {
         json.Object(e, at);
         var first = json.Has(e, "firstgid", out var fg) ? json.UInt(fg, ContentJson.Member(at, "firstgid")) : 1u;
@@ -85,7 +97,7 @@ public sealed class TiledReader
         {
             if (source.EndsWith(".tsx", StringComparison.OrdinalIgnoreCase))
                 throw json.Error(ContentJson.Member(at, "source"), $"'{source}' is an XML tileset; save it from Tiled as JSON (.tsj)");
-            ts = ReadTileset(Path.Combine(dir, source));
+            ts = ReadTileset(root.Resolve(json.File, ContentJson.Member(at, "source"), source));
             ts.Source = source;
         }
         else
@@ -133,7 +145,7 @@ public sealed class TiledReader
 
     // ---- layers ----
 
-    sealed record MapContext(ContentJson Json, TiledMap Map, string Dir);
+    sealed record MapContext(ContentJson Json, TiledMap Map, string Dir, ContentRoot Root);
 
     void ReadLayers(MapContext c, JsonElement arr, string at, List<TiledLayer> into)
     {
@@ -284,7 +296,7 @@ public sealed class TiledReader
 
     void ApplyTemplate(MapContext c, string template, string at, TiledObject o)
     {
-        var path = Path.Combine(c.Dir, template);
+        var path = c.Root.Resolve(c.Json.File, at, template);
         var json = new ContentJson(path);
         using var doc = json.Parse(Read(path));
         var root = json.Object(doc.RootElement, "");

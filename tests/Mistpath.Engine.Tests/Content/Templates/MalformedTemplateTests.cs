@@ -6,6 +6,8 @@ public class MalformedTemplateTests
 {
     static string Guard(string fields) => "{ \"name\": \"T\", \"components\": [ { \"type\": \"Guard\", \"fields\": { " + fields + " } } ], \"children\": [ { \"name\": \"Eye\" } ] }";
 
+    static string Comp(string type, string fields) => "{ \"name\": \"T\", \"components\": [ { \"type\": \"" + type + "\", \"fields\": { " + fields + " } } ] }";
+
     public static TheoryData<string, string, string> Cases => new()
     {
         // template text, place, problem
@@ -31,6 +33,16 @@ public class MalformedTemplateTests
         { Guard("\"startPoint\": \"Eye\""), "components[0] (Guard).fields.startPoint", "no template named 'Eye'" },
         { Guard("\"sprite\": \"boulder\""), "components[0] (Guard).fields.sprite", "no Sprite named 'boulder'" },
         { Guard("\"shuriken\": \"T\""), "", "templates refer to each other in a loop: T -> T" },
+        { Guard("\"speed\": 1e308"), "components[0] (Guard).fields.speed", "1e308 is beyond any size a level could mean" },
+        { Guard("\"speed\": 1e999"), "components[0] (Guard).fields.speed", "1e999 is beyond any size" },
+        { Guard("\"dir\": [0, -2e6]"), "components[0] (Guard).fields.dir[1]", "beyond any size" },
+        { "{ \"name\": \"T\", \"rotation\": 4e9 }", "rotation", "beyond any size" },
+        { "{ \"name\": \"T\", \"scale\": 1e300 }", "scale", "beyond any size" },
+        { Comp("BoxCollider", "\"Size\": [4000000000, 1]"), "components[0] (BoxCollider).fields.Size[0]", "beyond any size" },
+        { Comp("BoxCollider", "\"Size\": [0, 1]"), "components[0] (BoxCollider).fields", "size {X:0 Y:1} must be positive" },
+        { Comp("CircleCollider", "\"Radius\": -0.5"), "components[0] (CircleCollider).fields", "radius -0.5 must be positive" },
+        { Comp("ParticleEmitter", "\"MaxParticles\": 2147483647"), "components[0] (ParticleEmitter).fields", "MaxParticles 2147483647 must be from 0 to 10000" },
+        { Comp("ParticleEmitter", "\"RateOverTime\": 2147483648"), "components[0] (ParticleEmitter).fields.RateOverTime", "beyond any size" },
     };
 
     [Theory]

@@ -45,6 +45,9 @@ public static class TemplateFixtures
         var types = new ComponentTypes();
         types.Add(typeof(Guard));
         types.Add(typeof(Eye));
+        types.Add(typeof(Mistpath.Engine.Physics.BoxCollider));
+        types.Add(typeof(Mistpath.Engine.Physics.CircleCollider));
+        types.Add(typeof(Mistpath.Engine.Particles.ParticleEmitter));
         var assets = new AssetResolvers().Add(name => name == "stone" ? Stone : null);
         var library = new TemplateLibrary(types, assets, new LayerNames().Add("Enemy", 9));
         foreach (var (file, text) in files) library.AddFile(file, text);
