@@ -56,6 +56,13 @@ public abstract class Collider : Component
         set { bounciness = value; foreach (var f in fixtures) f.Restitution = value; }
     }
 
+    /// <summary>
+    /// Solid only to what comes down onto it from its object's up side: a body rising into it from
+    /// below, or moving into it from a side, passes through until it is clear of it, then stands on
+    /// it when it comes down. For platforms jumped up through.
+    /// </summary>
+    public bool OneWay;
+
     /// <summary>Where the shape sits in its object's local space.</summary>
     public Vector2 Offset
     {

@@ -1,5 +1,6 @@
 using Mistpath.Engine.Messaging;
 using Mistpath.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 
@@ -29,6 +30,8 @@ internal sealed class ContactTracker
     readonly List<Report> reports = new();
     readonly List<ContactPair> ended = new();
     readonly Contact contact = new();
+    readonly OneWayFilter oneWay = new();
+    readonly PreSolveDelegate onPreSolve;
     readonly BeginContactDelegate onBegin;
     readonly EndContactDelegate onEnd;
     int listenersSeen;
@@ -38,6 +41,7 @@ internal sealed class ContactTracker
         this.scene = scene;
         onBegin = OnBegin;
         onEnd = OnEnd;
+        onPreSolve = OnPreSolve;
     }
 
     public int TouchingCount => touching.Count;
@@ -46,17 +50,21 @@ internal sealed class ContactTracker
     {
         manager.BeginContact = onBegin;
         manager.EndContact = onEnd;
+        manager.PreSolve = onPreSolve;
     }
 
     public void Unwatch(ContactManager manager)
     {
         manager.BeginContact = null;
         manager.EndContact = null;
+        manager.PreSolve = null;
     }
 
     bool OnBegin(AetherContact c)
     {
         if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return true;
+        // A body passing through a one-way collider is not touching it, as far as anyone hears.
+        if (!c.FixtureA.IsSensor && !c.FixtureB.IsSensor && oneWay.Begins(c, a, b)) return true;
         var pair = ContactPair.Between(a, b) ?? Start(a, b, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
         pair.contacts.Add(c);
         return true;
@@ -65,8 +73,11 @@ internal sealed class ContactTracker
     void OnEnd(AetherContact c)
     {
         if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b) return;
+        if (oneWay.Ends(c)) return;
         ContactPair.Between(a, b)?.contacts.Remove(c);
     }
+
+    void OnPreSolve(AetherContact c, ref Manifold oldManifold) => oneWay.PreSolve(c);
 
     ContactPair Start(Collider a, Collider b, bool trigger)
     {
@@ -120,6 +131,7 @@ internal sealed class ContactTracker
     /// <summary>Ends every pair at once, as when the world is torn down.</summary>
     public void Clear()
     {
+        oneWay.Clear();
         for (int i = 0; i < touching.Count; i++) Recycle(touching[i]);
         for (int i = 0; i < ended.Count; i++) Recycle(ended[i]);
         touching.Clear();

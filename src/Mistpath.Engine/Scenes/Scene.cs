@@ -157,6 +157,15 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>Every live component of the type in the scene, in the order they were added.</summary>
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in all)
+            if (!c.destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) found.Add(t);
+        return found;
+    }
+
     public int ObjectCount
     {
         get { int n = 0; foreach (var r in roots) n += Count(r); return n; }

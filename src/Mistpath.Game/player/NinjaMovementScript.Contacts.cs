@@ -36,7 +36,7 @@ public sealed partial class NinjaMovementScript
             var n = points[i].Normal;
             if (IsCeiling(n)) JumpForceCount = 0f;
             else if (IsGround(n)) LandOn(o, n);
-            else if (body.Velocity.Y < 0f && !IsGrounded) GripWall(o, n);
+            else if (body.Velocity.Y < 0f && !IsGrounded && CanGrip(o)) GripWall(o, n);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed partial class NinjaMovementScript
                 GroundedToObjectsList.Add(o);
                 IsGrounded = true;
             }
-            else if (body.Velocity.Y < 0f)
+            else if (body.Velocity.Y < 0f && CanGrip(o))
             {
                 FixStateTimer = 0;
                 DJ_available = false;
@@ -176,6 +176,9 @@ public sealed partial class NinjaMovementScript
     /// <summary>What the ninja stands on or clings to: the moving body when there is one, so every
     /// collider of a platform counts as the same surface.</summary>
     static SceneObject SurfaceOf(Contact c) => c.OtherBody?.Object ?? c.OtherObject;
+
+    /// <summary>The level's own edges are no walls: clinging to them would let the ninja climb out.</summary>
+    static bool CanGrip(SceneObject o) => !o.CompareTag(Level.LevelSeal.EdgeTag);
 
     static bool IsCeiling(Vector2 n) => n.Y < 0.1f && n.X * n.X < 0.7225f;
     bool InGroundX(float x) => Ground_X_MIN <= x && x <= Ground_X_MAX;

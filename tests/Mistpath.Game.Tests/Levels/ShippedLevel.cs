@@ -39,15 +39,27 @@ public sealed class ShippedLevel
     public static string PathOf(string level) => System.IO.Path.Combine(Truc1Tests.ContentFolder(), "levels", level + ".tmj");
 
     /// <summary>Loads the level and lets the fade-in run out, so the controls are the player's.</summary>
-    public static ShippedLevel Open(string level)
+    public static ShippedLevel Open(string level) => Open(level, null);
+
+    /// <summary>A level drawn as a sketch (see content/levels/README.md), built and played as a map of content/levels.</summary>
+    public static ShippedLevel FromSketch(string sketch)
+    {
+        var parsed = Tools.LevelSketch.Sketch.Parse("test sketch", sketch);
+        var json = Tools.LevelSketch.MapWriter.Write(parsed, new Tools.LevelSketch.Tileset(System.IO.Path.Combine(Truc1Tests.ContentFolder(), "levels", "bamboo.tsj")));
+        return Open(parsed.Level, json);
+    }
+
+    static ShippedLevel Open(string level, string? mapText)
     {
         var content = Content.Value;
         var w = new ShippedLevel { Log = new MemoryLog() };
         w.Runner = new Runner(seed: 1, log: w.Log);
         GameServices.Install(w.Runner, content);
         w.Runner.SceneBuilding += scene => GameLayers.ConfigureCollisions(scene.Physics);
-        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null);
-        w.Runner.Scenes.Register(level, scene => w.Errors.AddRange(loader.Load(PathOf(level), scene)));
+        string path = PathOf(level);
+        var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null,
+            file => mapText != null && file == path ? mapText : File.ReadAllText(file));
+        w.Runner.Scenes.Register(level, scene => w.Errors.AddRange(loader.Load(path, scene)));
         w.Runner.LoadSceneNow(level);
         w.Frames(150);
         return w;

@@ -63,6 +63,23 @@ public class CameraFollowTests
         Assert.Equal(-7f, rig.CameraPosition.X);
     }
 
+    /// <summary>A 12-unit-high view at 16:9 is 21.33 units wide: its centre keeps 10.67 from each side.</summary>
+    [Theory]
+    [InlineData(0f, 100f, -50f, 10.667f)]
+    [InlineData(0f, 100f, 150f, 89.333f)]
+    [InlineData(0f, 100f, 40f, 40f)]
+    [InlineData(0f, 15f, 40f, 7.5f)]     // a level narrower than the view: centred on it
+    public void A_camera_kept_within_a_level_never_shows_past_its_sides(float left, float right, float target, float settled)
+    {
+        var rig = Start(followSpeed: 50f, layerCount: 6, target: new Vector3(target, 0f, 0f));
+        rig.Follow.Object.AddComponent<Engine.Components.Camera2D>().HalfHeight = 6f;
+        rig.Follow.KeepWithin(left, right);
+        Step(rig, 3);
+        Assert.Equal(settled, rig.CameraPosition.X, 2);
+        // The layers moved with the camera's clamped moves, not with the target.
+        Assert.Equal(settled * 0.8f, rig.Layers[0].Position.X, 2);
+    }
+
     [Fact]
     public void Each_background_layer_makes_its_share_of_the_cameras_move_and_a_seventh_stays_put()
     {

@@ -43,9 +43,18 @@ public sealed class LevelLoader
         var build = new LevelBuild(path, map, scene);
         var tiles = new TileLayerBuilder(build, new TileNames(path, root ?? ContentRoot.Around(path), readText), sprites, templates.Layers);
         var objects = new ObjectPlacer(build, templates);
+        AddBounds(map, scene);
         Walk(map.Layers, "", Vector2.Zero, 1f, true, build, tiles, objects);
         objects.ApplyOverrides();
         return build.Errors;
+    }
+
+    static void AddBounds(TiledMap map, Scene scene)
+    {
+        var o = new SceneObject("Map bounds");
+        var b = o.AddComponent<MapBounds>();
+        b.Max = new Vector2(map.Width, map.Height);
+        scene.Add(o);
     }
 
     static void Walk(List<TiledLayer> layers, string parent, Vector2 offset, float opacity, bool visible,

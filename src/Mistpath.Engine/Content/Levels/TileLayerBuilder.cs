@@ -10,7 +10,7 @@ namespace Mistpath.Engine.Content.Levels;
 /// Turns a tile layer into a <see cref="TileMap"/> object and, for a layer with the property
 /// "collision" set, a ground object of merged boxes. Ground properties: "tag" for the ground
 /// object's tag, "layer" (a number or a layer name) for its physics layer, "oneWay" for one strip
-/// per row, which a platform effect needs to tell tops apart.
+/// per row, each box solid from above only (jumped up through from below).
 /// </summary>
 sealed class TileLayerBuilder
 {
@@ -89,6 +89,7 @@ sealed class TileLayerBuilder
             var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector2(r.Width, r.Height);
             box.Offset = new Vector2(r.X + r.Width / 2f, layer.Height - r.Y - r.Height / 2f);
+            box.OneWay = oneWay;
         }
         build.Scene.Add(ground);
     }

@@ -106,4 +106,33 @@ public class LevelLoaderTests
         Assert.NotNull(runner.Scene.Find("Sloppy"));
         Assert.Null(runner.Scene.Find("Lost"));
     }
+
+    const string Ledges = """
+        { "type": "map", "orientation": "orthogonal", "width": 4, "height": 3, "tilewidth": 16, "tileheight": 16, "infinite": false,
+          "tilesets": [ { "firstgid": 1, "name": "t", "tilewidth": 16, "tileheight": 16, "tilecount": 1, "columns": 1, "image": "t.png", "imagewidth": 16, "imageheight": 16 } ],
+          "layers": [
+            { "id": 1, "name": "Ledges", "type": "tilelayer", "width": 4, "height": 3, "opacity": 1, "visible": true,
+              "properties": [ { "name": "collision", "type": "bool", "value": true }, { "name": "oneWay", "type": "bool", "value": true } ],
+              "data": [1, 1, 1, 0,  1, 1, 1, 0,  0, 0, 0, 0] },
+            { "id": 2, "name": "Ground", "type": "tilelayer", "width": 4, "height": 3, "opacity": 1, "visible": true,
+              "properties": [ { "name": "collision", "type": "bool", "value": true } ],
+              "data": [0, 0, 0, 0,  0, 0, 0, 0,  1, 1, 1, 1] } ] }
+        """;
+
+    [Fact]
+    public void A_one_way_layer_is_one_strip_a_row_each_solid_from_above_only_and_the_map_reports_its_bounds()
+    {
+        var runner = new Runner(seed: 1, log: new Mistpath.Engine.Native.MemoryLog());
+        var loader = new LevelLoader(LevelFixtures.Templates(), readText: path => path == "ledges.tmj" ? Ledges : File.ReadAllText(path));
+        runner.Scenes.Register("ledges", scene => Assert.Empty(loader.Load("ledges.tmj", scene)));
+        runner.LoadSceneNow("ledges");
+        var ledges = new List<BoxCollider>();
+        runner.Scene.Find("Ledges ground")!.GetComponents(ledges);
+        var ground = runner.Scene.Find("Ground ground")!.GetComponent<BoxCollider>()!;
+
+        Assert.Equal(new[] { (new Vector2(3, 1), true), (new Vector2(3, 1), true) }, ledges.Select(b => (b.Size, b.OneWay)));
+        Assert.False(ground.OneWay);
+        var bounds = MapBounds.Of(runner.Scene)!;
+        Assert.Equal((Vector2.Zero, new Vector2(4, 3)), (bounds.Min, bounds.Max));
+    }
 }
