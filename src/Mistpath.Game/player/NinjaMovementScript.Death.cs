@@ -31,7 +31,7 @@ public sealed partial class NinjaMovementScript
     public void NinjaDies() { if (Killable) iDie(""); }
     public void NinjaDiesKillZone() { if (Killable) iDie("KillZone"); }
 
-    /// <summary>Dead already, or past the finish: a death then would cost a life over the results board.</summary>
+    /// <summary>Not already dying, and the level not over: a death past the finish would cost a life over the results board.</summary>
     bool Killable => !isDieing && !LevelOver;
 
     /// <summary>Order is behaviour: the life is taken before the count is read to choose between rebirth and the end.</summary>
