@@ -3,8 +3,8 @@ using Mistpath.Engine.Physics;
 
 namespace Mistpath.Game.Level;
 
-/// <summary>The end of a level: touching it ends the level once. Unlike the exit gates it leaves
-/// the controls and the camera alone.</summary>
+/// <summary>The end of a level: touching it ends the level once. Like the exit gates it takes the
+/// controls away, so the ninja cannot run back into danger over the results board; the camera stays.</summary>
 public sealed class Finish : Component
 {
     public MainEventsLog? mainEventLogScript;
@@ -16,6 +16,7 @@ public sealed class Finish : Component
     {
         if (tg || !PlayerTrigger.IsPlayer(contact.Other)) return;
         tg = true;
+        PlayerTrigger.NinjaOf(contact.Other)?.FinishLine();
         if (mainEventLogScript == null || mainEventLogScript.IsDestroyed) mainEventLogScript = FindLevelManager();
         mainEventLogScript?.Object.SendMessage(nameof(MainEventsLog.Finish), 0);
     }

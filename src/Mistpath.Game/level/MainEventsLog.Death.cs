@@ -21,7 +21,7 @@ public sealed partial class MainEventsLog
         AudioSource_Checkpoint?.Stop();
         AudioSource_Jump_ManSound?.Stop();
         AudioSource_baygau2?.Stop();
-        AudioSource_Death?.Play(DeathClip(s));
+        PlayRandom(AudioSource_Death, DeathClips(s));
 
         chet += 1;
         var store = Runner.Store;
@@ -33,7 +33,7 @@ public sealed partial class MainEventsLog
         ClearSkillDisplays();
     }
 
-    AudioClip? DeathClip(string s) => s switch
+    AudioClip[] DeathClips(string s) => s switch
     {
         "KillZone" => AudioClip_DeathKillZone,
         "Doc" => AudioClip_DeathDoc,

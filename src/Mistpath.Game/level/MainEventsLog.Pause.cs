@@ -14,7 +14,7 @@ public sealed partial class MainEventsLog
         if (isPaused) { Resume(); return; }
         // Only while the controls are up, as with the on-screen pause button: pausing a death,
         // a fade or a finish and resuming would hand back controls the level had taken away.
-        if (dieing || (PlayCanvas != null && !PlayCanvas.ActiveInHierarchy)) return;
+        if (dieing || finished || (PlayCanvas != null && !PlayCanvas.ActiveInHierarchy)) return;
         Click();
         isPaused = true;
         Time.TimeScale = 0f;

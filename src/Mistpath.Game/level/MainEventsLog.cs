@@ -70,7 +70,11 @@ public sealed partial class MainEventsLog : Component
     public AudioSource? AudioSource_themeMusic;
     public AudioClip[] themeMusicClip = Array.Empty<AudioClip>();
     public AudioSource? AudioSource_Death;
-    public AudioClip? AudioClip_Death, AudioClip_DeathDoc, AudioClip_DeathChay, AudioClip_DeathKillZone;
+    /// <summary>Each kind of death cries from its own list, so two deaths in a row rarely sound alike.</summary>
+    public AudioClip[] AudioClip_Death = Array.Empty<AudioClip>();
+    public AudioClip[] AudioClip_DeathDoc = Array.Empty<AudioClip>();
+    public AudioClip[] AudioClip_DeathChay = Array.Empty<AudioClip>();
+    public AudioClip[] AudioClip_DeathKillZone = Array.Empty<AudioClip>();
     public AudioSource? AudioSource_Event;
     public AudioClip? AudioClip_3mang, AudioClip_gameOver;
     public AudioSource? AudioSource_Jump_ManSound;

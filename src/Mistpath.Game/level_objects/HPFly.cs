@@ -8,10 +8,12 @@ namespace Mistpath.Game.LevelObjects;
 public sealed class HPFly : Component
 {
     public SceneObject? Dragon;
+    public bool used;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object == null || !other.Object.CompareTag("Player")) return;
+        if (used || other.Object == null || !other.Object.CompareTag("Player")) return;
+        used = true;
         var own = GetComponent<Collider>();
         if (own != null) own.Enabled = false;
         Dragon?.SetActive(true);

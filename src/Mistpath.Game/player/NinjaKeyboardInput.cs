@@ -56,6 +56,8 @@ public sealed partial class NinjaKeyboardInput : Component
 
     void Handle(NinjaMovementScript ninja, string action, bool pressed)
     {
+        // Past the finish the exit steers the ninja; the results board has the keys.
+        if (ninja.LevelOver) return;
         switch (action)
         {
             case Left:

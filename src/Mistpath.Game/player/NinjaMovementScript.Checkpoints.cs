@@ -37,10 +37,10 @@ public sealed partial class NinjaMovementScript
         checkAudio?.Play();
     }
 
-    /// <summary>A dead ninja buys nothing: its body waits far above the level.</summary>
+    /// <summary>A dead ninja buys nothing: its body waits far above the level. Nor does one past the finish.</summary>
     public void Button_Check_press()
     {
-        if (isDieing || MainEventsLog_script == null || !MainEventsLog_script.enoughToCheck) return;
+        if (isDieing || LevelOver || MainEventsLog_script == null || !MainEventsLog_script.enoughToCheck) return;
         Checking = true;
         AnimatorController?.SetBool("Checking", true);
         MainEventsLog_script.FiGPress(CheckBarSeconds);

@@ -14,23 +14,26 @@ public sealed partial class NinjaMovementScript
     const float RebirthDelay = 3f;
     const float RagdollLifetime = 3f;
 
-    public void NinjaBiXien() { if (!isDieing && !BVed && !dashing) iDie("Xien"); }
-    public void NinjaBiBan() { if (!isDieing && !BVed && !dashing) iDie("Ban"); }
-    public void NinjaBiMuoiDot() { if (!isDieing && !BVed) iDie("Doc"); }
-    public void NinjaBiDinhDoc() { if (!isDieing && !BVed) iDie("Doc"); }
-    public void NinjaBiSetGiat() { if (!isDieing && !BVed) iDie("Giat"); }
-    public void NinjaBiChay() { if (!isDieing && !BVed) iDie("Chay"); }
+    public void NinjaBiXien() { if (Killable && !BVed && !dashing) iDie("Xien"); }
+    public void NinjaBiBan() { if (Killable && !BVed && !dashing) iDie("Ban"); }
+    public void NinjaBiMuoiDot() { if (Killable && !BVed) iDie("Doc"); }
+    public void NinjaBiDinhDoc() { if (Killable && !BVed) iDie("Doc"); }
+    public void NinjaBiSetGiat() { if (Killable && !BVed) iDie("Giat"); }
+    public void NinjaBiChay() { if (Killable && !BVed) iDie("Chay"); }
     public void Exp() => NinjaBiChay();
 
     public void NinjaBiTrapDam()
     {
-        if (isDieing) return;
+        if (!Killable) return;
         effectController?.ToeMau(Object.Position2);
         iDie("Trap");
     }
 
-    public void NinjaDies() { if (!isDieing) iDie(""); }
-    public void NinjaDiesKillZone() { if (!isDieing) iDie("KillZone"); }
+    public void NinjaDies() { if (Killable) iDie(""); }
+    public void NinjaDiesKillZone() { if (Killable) iDie("KillZone"); }
+
+    /// <summary>Not already dying, and the level not over: a death past the finish would cost a life over the results board.</summary>
+    bool Killable => !isDieing && !LevelOver;
 
     /// <summary>Order is behaviour: the life is taken before the count is read to choose between rebirth and the end.</summary>
     public void iDie(string kind)

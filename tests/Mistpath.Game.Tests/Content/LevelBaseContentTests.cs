@@ -81,6 +81,19 @@ public class LevelBaseContentTests
     }
 
     [Fact]
+    public void Every_kind_of_death_has_at_least_two_cries_of_its_own()
+    {
+        var m = Shipped.Value.content.Templates.Find("LevelBase")!.GetComponentInChildren<Game.Level.MainEventsLog>()!;
+        var lists = new[] { m.AudioClip_Death, m.AudioClip_DeathDoc, m.AudioClip_DeathChay, m.AudioClip_DeathKillZone };
+        var seen = new HashSet<AudioClip>();
+        foreach (var list in lists)
+        {
+            Assert.True(list.Length >= 2, $"{list.Length} clips");
+            foreach (var clip in list) Assert.True(seen.Add(clip), $"{clip.Name} is in two lists");
+        }
+    }
+
+    [Fact]
     public void The_level_base_carries_the_same_ninja_as_the_ninja_template_tied_to_its_level()
     {
         var templates = Shipped.Value.content.Templates;

@@ -111,7 +111,7 @@ public class CheckpointTests
         d.Ninja.Btn_Right_bool = true;
         d.Seconds(1f);
         Assert.Equal(new[] { 0 }, d.Calls.Finishes);
-        Assert.True(d.ControlsShown, "the finish leaves the controls alone");
+        Assert.False(d.ControlsShown, "the finish takes the controls, as the exit gates do");
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class DeathWorld
     public bool ControlsShown => PlayCanvas.ActiveSelf;
 
     /// <param name="floor">Builds the level's ground; a long floor under the origin when not given.</param>
-    public static DeathWorld Start(Action<Scene>? floor = null, Action<Scene>? more = null, int lives = 3)
+    public static DeathWorld Start(Action<Scene>? floor = null, Action<Scene>? more = null, int lives = 3, Action<Runner>? before = null)
     {
         var d = new DeathWorld();
         d.W = NinjaWorld.Start(StandingAt, s =>
@@ -44,7 +44,7 @@ public sealed class DeathWorld
             d.Fx = EffectRig.Build(s);
             d.Corpse = BuildCorpse(s);
             more?.Invoke(s);
-        });
+        }, before);
         d.Wire(lives);
         d.W.EndFadeIn();
         d.W.RunUntil(() => d.Ninja.IsGrounded, 100);

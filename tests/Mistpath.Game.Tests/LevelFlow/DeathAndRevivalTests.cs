@@ -174,13 +174,19 @@ public class DeathAndRevivalTests
     [InlineData("Chay", "deathchay")]
     [InlineData("Trap", "death")]
     [InlineData("Xien", "death")]
+    [InlineData("Giat", "death")]
     [InlineData("", "death")]
-    public void Each_kind_of_death_has_its_sound(string kind, string clip)
+    public void Each_kind_of_death_cries_from_its_own_list(string kind, string list)
     {
         using var store = new TempStore();
         var level = FlowLevel.Load(store);
-        level.Manager.PlayerDied(kind);
-        Assert.Equal(clip, level.Audio.Names()[^1]);
+        var heard = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            level.Manager.PlayerDied(kind);
+            heard.Add(level.Audio.Names()[^1]);
+        }
+        Assert.Equal(new HashSet<string> { list + "0", list + "1" }, heard);
     }
 
     [Fact]

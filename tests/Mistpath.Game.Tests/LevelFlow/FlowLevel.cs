@@ -21,10 +21,10 @@ public static class FlowLevel
         {
             var o = m.Object;
             m.AudioSource_Death = Source(o, "Death");
-            m.AudioClip_Death = Sounds.Clip("death");
-            m.AudioClip_DeathDoc = Sounds.Clip("deathdoc");
-            m.AudioClip_DeathChay = Sounds.Clip("deathchay");
-            m.AudioClip_DeathKillZone = Sounds.Clip("deathkillzone");
+            m.AudioClip_Death = Sounds.Clips("death", 2);
+            m.AudioClip_DeathDoc = Sounds.Clips("deathdoc", 2);
+            m.AudioClip_DeathChay = Sounds.Clips("deathchay", 2);
+            m.AudioClip_DeathKillZone = Sounds.Clips("deathkillzone", 2);
             m.AudioSource_Event = Source(o, "Event");
             m.AudioClip_3mang = Sounds.Clip("3mang");
             m.AudioClip_gameOver = Sounds.Clip("gameover");

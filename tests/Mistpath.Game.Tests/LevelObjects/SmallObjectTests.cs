@@ -52,6 +52,35 @@ public class SmallObjectTests
     }
 
     [Fact]
+    public void The_wake_up_trigger_fires_once_for_a_ninja_whose_two_colliders_enter_in_one_step()
+    {
+        Sleeper.Woken.Clear();
+        SceneObject player = null!;
+        var b = Bench.Start(scene =>
+        {
+            var boss = scene.Create("Boss");
+            boss.AddComponent<Sleeper>();
+            var trigger = scene.Create("Trigger", new Vector3(5f, 0f, 0f));
+            var box = trigger.AddComponent<BoxCollider>();
+            box.Size = new Vector2(2f, 2f);
+            box.IsTrigger = true;
+            trigger.AddComponent<TriggerActive>().activeOBJ.Add(boss);
+            // Built as the ninja is: a body box and a foot circle on the same object.
+            player = scene.Create("Ninja");
+            player.Tag = "Player";
+            player.AddComponent<Rigidbody>().GravityScale = 0f;
+            player.AddComponent<BoxCollider>().Size = new Vector2(0.7f, 0.8f);
+            player.AddComponent<CircleCollider>().Radius = 0.35f;
+        });
+        b.Frames(3);
+
+        player.Position = new Vector3(5f, 0f, 0f);
+        b.Frames(3);
+
+        Assert.Equal(new[] { "Boss" }, Sleeper.Woken);
+    }
+
+    [Fact]
     public void Re_activation_restores_only_what_was_active_at_creation()
     {
         SceneObject root = null!, shown = null!, grandchild = null!, hidden = null!, underHidden = null!;

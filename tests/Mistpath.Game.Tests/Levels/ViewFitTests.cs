@@ -29,7 +29,8 @@ public class ViewFitTests
         }
         foreach (var ferry in w.Scene.FindComponents<MovingPlatform>())
         {
-            var deck = ferry.Object.GetComponent<BoxCollider>()!;
+            // A platform's run also carries things no one stands on, such as a saw blade.
+            if (ferry.Object.GetComponent<BoxCollider>() is not { } deck) continue;
             float half = deck.Size.Y / 2f + deck.Offset.Y;
             tops.Add((ferry.Object.Position.X, ferry.Object.Position.Y + half));
             if (ferry.MovePosition != null) tops.Add((ferry.MovePosition.Position.X, ferry.MovePosition.Position.Y + half));
