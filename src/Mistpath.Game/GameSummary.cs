@@ -44,6 +44,17 @@ public static class GameSummary
                 foreach (var star in set) { total++; if (star != null && star.ActiveSelf) flying++; }
             fields["shurikens"] = new Dictionary<string, object?> { ["flying"] = flying, ["inPool"] = total - flying };
         }
+        var boss = scene.FindComponent<Bosses.OrochiBoss>();
+        if (boss != null)
+        {
+            fields["boss"] = new Dictionary<string, object?>
+            {
+                ["hp"] = boss.hp, ["maxHp"] = boss.maxHP, ["state"] = boss.StateName, ["style"] = boss.StyleName,
+                ["x"] = Math.Round(boss.Object.Position.X, 3), ["y"] = Math.Round(boss.Object.Position.Y, 3),
+                ["soul"] = boss.soul?.StateName,
+            };
+            if (boss.IsDefeated) fields["finished"] = new Dictionary<string, object?> { ["kind"] = "boss", ["time"] = Math.Round(boss.DefeatedAt, 3) };
+        }
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;
