@@ -18,7 +18,8 @@ public sealed partial class OrochiBoss
 
     readonly List<Engine.Physics.Collider> blastHits = new();
 
-    void Attack(int style)
+    /// <summary>Starts the attack of the given style at once, as the chase does once the ninja is in reach.</summary>
+    public void Attack(int style)
     {
         attacking = true;
         switch (style)
