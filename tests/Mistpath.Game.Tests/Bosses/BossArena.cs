@@ -17,7 +17,7 @@ public sealed class BossArena
 
     public static BossArena Open() => new() { W = ShippedLevel.Open("Boss1") };
 
-    /// <summary>Wakes the arena with the story already seen and lets the fight begin.</summary>
+    /// <summary>Wakes the arena with the story already seen and lets the fight begin, the soul summoned.</summary>
     public static BossArena Fighting()
     {
         var a = Open();
@@ -25,6 +25,7 @@ public sealed class BossArena
         a.Boss.Active();
         a.Seconds(1.1f);
         Assert.False(a.Boss.EnemyDead);
+        Assert.True(a.W.RunUntil(() => !a.Boss.attacking, 120), "the soul summoned");
         return a;
     }
 
