@@ -20,6 +20,7 @@ public sealed class GameContent
     public readonly ClipLibrary Clips;
     public readonly Dictionary<string, AnimatorController> Animators = new(StringComparer.Ordinal);
     public readonly TemplateLibrary Templates;
+    public Menus.GameSettings Settings = new();
 
     GameContent(string folder, SpriteLibrary sprites, ClipLibrary clips, TemplateLibrary templates)
     {
@@ -51,6 +52,7 @@ public sealed class GameContent
             templates.LoadFolder(templateFolder, log);
             foreach (var e in templates.BuildAll()) log.Error(e.Message);
         }
+        content.Settings = Menus.GameSettings.LoadFile(Path.Combine(folder, Menus.GameSettings.FileName), log);
         return content;
     }
 

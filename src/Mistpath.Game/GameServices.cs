@@ -4,8 +4,8 @@ using Mistpath.Engine.Scenes;
 namespace Mistpath.Game;
 
 /// <summary>
-/// What game components look up by name at run time (a disguise skin's sprite, a template), kept per
-/// runner so two runs never share it.
+/// What game components look up by name at run time (a disguise skin's sprite, a template) and the
+/// settings the menu reads, kept per runner so two runs never share it.
 /// </summary>
 public sealed class GameServices
 {
@@ -13,6 +13,7 @@ public sealed class GameServices
 
     public Func<string, Sprite?> Sprites = _ => null;
     public Func<string, SceneObject?> Templates = _ => null;
+    public Menus.GameSettings Settings = new();
 
     public static GameServices For(Runner runner) => byRunner.GetValue(runner, static _ => new GameServices());
 
@@ -21,5 +22,6 @@ public sealed class GameServices
         var services = For(runner);
         services.Sprites = name => content.Sprites.TryGet(name, out var s) ? s : null;
         services.Templates = content.Templates.Find;
+        services.Settings = content.Settings;
     }
 }

@@ -5,7 +5,7 @@ using Mistpath.Game.Player;
 
 namespace Mistpath.Game;
 
-/// <summary>What a headless run reports about the level at exit: the ninja and the level's counters.</summary>
+/// <summary>What a headless run reports at exit: the ninja and the level's counters in a level, the stored coins and diamonds in the menus.</summary>
 public static class GameSummary
 {
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
@@ -55,6 +55,8 @@ public static class GameSummary
             };
             if (boss.IsDefeated) fields["finished"] = new Dictionary<string, object?> { ["kind"] = "boss", ["time"] = Math.Round(boss.DefeatedAt, 3) };
         }
+        if (scene.FindComponent<Menus.mainlv>(includeInactive: true) != null || scene.FindComponent<Menus.FirstScene>(includeInactive: true) != null)
+            fields["menu"] = new Dictionary<string, object?> { [SaveKeys.Coin] = runner.Store.GetInt(SaveKeys.Coin), [SaveKeys.DM] = runner.Store.GetInt(SaveKeys.DM) };
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;

@@ -1,9 +1,9 @@
 namespace Mistpath.Game.Level;
 
-/// <summary>Back to the level list.</summary>
+/// <summary>Back to the level map.</summary>
 public sealed class Touch_BTN_Back : LevelSpriteButton
 {
-    public const string LevelListScene = "LevelSelect";
+    public const string LevelListScene = MainEventsLog.LevelMapScene;
 
     protected override void Released()
     {

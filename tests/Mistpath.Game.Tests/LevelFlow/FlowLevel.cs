@@ -37,7 +37,7 @@ public static class FlowLevel
             m.NinjaMovScript.Object.AddComponent<Recorder>();
             setup?.Invoke(m);
         });
-        foreach (var name in new[] { MainEventsLog.LevelMapScene, NextLevelName, Touch_BTN_Back.LevelListScene })
+        foreach (var name in new[] { MainEventsLog.LevelMapScene, NextLevelName })
             if (!level.Runner.Scenes.Contains(name)) level.Runner.Scenes.Register(name, _ => { });
         return level;
     }

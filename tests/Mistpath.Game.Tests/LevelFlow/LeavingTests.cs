@@ -62,8 +62,8 @@ public class LeavingTests
     public static TheoryData<string, string?, bool> ButtonReleases => new()
     {
         // button, scene loaded on release (null: none), still armed afterwards
-        { nameof(Touch_BTN_Back), "LevelSelect", false },
-        { nameof(Touch_BTN_Play), "LevelSelect", true },
+        { nameof(Touch_BTN_Back), "Select", false },
+        { nameof(Touch_BTN_Play), "Select", true },
         { nameof(Touch_BTN_Next), FlowLevel.NextLevelName, false },
         { nameof(Touch_BTN_Restart), LevelScene.LevelName, false },
         { nameof(Touch_BTN_Resume), null, false },

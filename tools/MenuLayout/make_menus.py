@@ -1,0 +1,487 @@
+#!/usr/bin/env python3
+"""Writes the title and menu templates (content/templates/menus_*.json).
+
+The menus repeat one shape many times: 46 level icons with the path between them, 28 tree nodes,
+the shop's cards. Their layout lives here as a few numbers; run this after changing it:
+
+    python3 tools/MenuLayout/make_menus.py
+
+The written templates stay ordinary content: a small change can be made there by hand, but the
+next run of this script writes over it.
+"""
+import json
+import math
+import os
+
+ROOT = os.path.join(os.path.dirname(__file__), "..", "..")
+OUT = os.path.join(ROOT, "content", "templates")
+
+GOLD, WHITE, DIM, DARK, GREEN, RED = "#f2c94c", "#f4f4f8", "#9c9bb3", "#1a1423", "#8cc25a", "#e8787a"
+SHADE = "#0a0810c0"
+
+
+# ---- building blocks -------------------------------------------------------------------------
+
+def ui(pos, size, anchor=None, pivot=None):
+    f = {"Position": list(pos), "Size": list(size)}
+    if anchor is not None: f["Anchor"] = list(anchor)
+    if pivot is not None: f["Pivot"] = list(pivot)
+    return f
+
+
+def comp(kind, **fields):
+    return {"type": kind, "fields": fields}
+
+
+def node(name, components=(), children=(), active=True):
+    o = {"name": name}
+    if not active: o["active"] = False
+    if components: o["components"] = list(components)
+    if children: o["children"] = list(children)
+    return o
+
+
+def image(name, sprite, pos, size, color=None, anchor=None, pivot=None, slice_border=None, active=True, children=()):
+    f = ui(pos, size, anchor, pivot)
+    if sprite: f["Sprite"] = sprite
+    if color: f["Color"] = color
+    if slice_border: f["SliceBorder"] = slice_border
+    return node(name, [{"type": "UIImage", "fields": f}], children, active)
+
+
+def text(name, value, pos, size, color=WHITE, font=27, align=None, anchor=None, pivot=None, active=True):
+    f = ui(pos, size, anchor, pivot)
+    f.update({"Text": value, "Color": color, "FontSize": font})
+    if align: f["Alignment"] = align
+    return node(name, [{"type": "UIText", "fields": f}], active=active)
+
+
+def button(name, pos, size, click="", target=None, label=None, font=27, sprite="ui/frame_button", extra=(),
+           children=(), anchor=None, pivot=None, press="", release="", active=True, label_color=WHITE):
+    bf = ui(pos, size, anchor, pivot)
+    if click: bf["ClickMessage"] = click
+    if press: bf["PressMessage"] = press
+    if release: bf["ReleaseMessage"] = release
+    if target: bf["Target"] = target
+    comps = [{"type": "UIButton", "fields": bf}]
+    if sprite:
+        imf = ui(pos, size, anchor, pivot)
+        imf.update({"Sprite": sprite, "SliceBorder": 5})
+        comps.append({"type": "UIImage", "fields": imf})
+    comps.extend(extra)
+    kids = list(children)
+    if label is not None:
+        kids.insert(0, text("Label", label, (0, 0), size, label_color, font))
+    return node(name, comps, kids, active)
+
+
+def source(name, clip, loop=False):
+    f = {"Clip": clip}
+    if loop: f["Loop"] = True
+    return node(name, [{"type": "AudioSource", "fields": f}])
+
+
+def shade_and_body(size):
+    return [image("Shade", None, (0, 0), (1280, 720), SHADE), image("Body", "ui/panel", (0, 0), size, slice_border=8)]
+
+
+def backdrop():
+    layers = ["sky", "mountains", "far", "mid"]
+    return node("Backdrop", children=[image(l.capitalize(), "parallax/bamboo_" + l, (0, 0), (1280, 720)) for l in layers])
+
+
+def counters(prefix, pos):
+    """Coin and diamond counters side by side; returns the node and the two text paths."""
+    x, y = pos
+    return node("Counters", children=[
+        image("CoinIcon", "ui/icon_coin", (x, y), (36, 36)),
+        text("CoinText", "0", (x + 30, y), (140, 36), WHITE, 27, "Left", pivot=(0, 0.5)),
+        image("DmIcon", "ui/icon_diamond", (x + 180, y), (36, 27)),
+        text("DmText", "0", (x + 210, y), (140, 36), WHITE, 27, "Left", pivot=(0, 0.5)),
+    ]), prefix + "/Counters/CoinText", prefix + "/Counters/DmText"
+
+
+# ---- the title --------------------------------------------------------------------------------
+
+def title():
+    ninja_frames = ["ninja/idle_%d" % i for i in range(4)]
+    root = node("TitleScreen", [
+        comp("Canvas", SortOrder=0),
+        comp("FirstScene", click="@Sounds/Click", themeMusic="@Sounds/Theme"),
+    ], [
+        node("Sounds", children=[source("Theme", "music.menu", loop=True), source("Click", "ui.click_play")]),
+        backdrop(),
+        image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        # Three overlapping veils darken the night behind the name, softest at their edges.
+        image("VeilWide", None, (0, -130), (1280, 290), "#0a081030"),
+        image("Veil", None, (0, -130), (1280, 220), "#0a081038"),
+        image("VeilCore", None, (0, -140), (1280, 150), "#0a081040"),
+        text("NameShadow", "MISTPATH", (6, -168), (1100, 108), DARK, 108),
+        text("Name", "MISTPATH", (0, -174), (1100, 108), GOLD, 108),
+        text("Tagline", "A ninja's way through bamboo, forest and mountain", (0, -80), (1100, 36), "#a8d5d0", 27),
+        image("NinjaShadow", None, (0, 283), (96, 8), "#00000066"),
+        image("Ninja", "ninja/idle_0", (0, 285), (128, 160), pivot=(0.5, 1)),
+        text("Prompt", "Press Enter to begin", (0, 100), (800, 36), WHITE, 27),
+        text("Version", "Chapter one: the bamboo forest", (-24, -16), (600, 18), DIM, 18, "Right", (1, 1), (1, 1)),
+        node("Motion", [comp("UISpriteCycle", image="@Ninja:UIImage", frames=ninja_frames, framesPerSecond=5)]),
+        node("Blink", [comp("UISpriteCycle", text="@Prompt:UIText", pulsePeriod=1.6)]),
+    ])
+    return root
+
+
+# ---- the level map ------------------------------------------------------------------------------
+
+CHAPTERS = [
+    # key, page object, title, requirement (chapter, scrolls) or None
+    ("Truc", "truc", "Bamboo Forest", None),
+    ("Rung", "rung", "Night Forest", ("Truc", 20)),
+    ("Nui", "nui", "Mountain", ("Rung", 25)),
+]
+CHAPTER_NAMES = {"Truc": "the Bamboo Forest", "Rung": "the Night Forest", "Nui": "the Mountain"}
+ICON, SPACING, FIRST_X, STRIP_Y = 90, 150, 140, 390
+M = "@CanvasMain/MainPanel/Map"
+
+
+def icon_xy(k):
+    # One row, so up and down always leave the strip for the buttons above and the panel below.
+    return FIRST_X + (k - 1) * SPACING, STRIP_Y
+
+
+def level_icon(name, number, x, y):
+    base = name
+    return node(name, [
+        {"type": "UIButton", "fields": dict(ui((x, y), (ICON, ICON), (0, 0)), ClickMessage="Sellect")},
+        {"type": "UIImage", "fields": dict(ui((x, y), (ICON, ICON), (0, 0)), Sprite="ui/level_icon")},
+        comp("LevelButton", quangSang="@%s/Ring" % base_path(name), iconLock="@%s/Locked" % base_path(name),
+             stars="@%s/Stars:ScrollNumb" % base_path(name)),
+    ], [
+        image("Ring", "ui/select_ring", (0, 0), (110, 110), active=False),
+        node("Locked", children=[image("Stone", "ui/level_icon_locked", (0, 0), (ICON, ICON)),
+                                 image("Padlock", "ui/icon_lock", (30, 28), (27, 33))]),
+        text("Number", number, (0, 2), (ICON, 36), DARK, 36),
+        scroll_row("Stars", (0, 66), 26, 30, "@%s/Stars" % base_path(name)),
+    ])
+
+
+PATHS = {}
+
+
+def base_path(name):
+    return PATHS[name]
+
+
+def scroll_row(name, pos, size, gap, path):
+    x, y = pos
+    return node(name, [comp("ScrollNumb", scroll1=path + "/S1:UIImage", scroll2=path + "/S2:UIImage", scroll3=path + "/S3:UIImage",
+                            colorGray="#46465acc", colorBright="#ffffff")], [
+        image("S%d" % i, "ui/icon_scroll", (x + (i - 2) * gap, y), (size, size)) for i in (1, 2, 3)
+    ])
+
+
+def path_dots(points):
+    dots = []
+    for (x0, y0), (x1, y1) in zip(points, points[1:]):
+        for j in (1, 2, 3):
+            t = j / 4
+            # The path bows up and down between lanterns, a trail rather than a ruler line.
+            bow = 26 * math.sin(math.pi * t) * (1 if len(dots) % 6 < 3 else -1)
+            dots.append(image("Dot", "ui/path_dot", (x0 + (x1 - x0) * t, y0 + (y1 - y0) * t - bow), (16, 16), anchor=(0, 0)))
+    return node("Path", children=dots)
+
+
+def chapter_page(key, page, title_text, requirement, pages, index):
+    p = "%s/%s" % (M, page)
+    strip = p + "/Strip"
+    levels = 1 if key == "Boss" else 15
+    names = ["Boss1"] if key == "Boss" else ["%s%d" % (key, k) for k in range(1, 16)]
+    points = [(640, STRIP_Y)] if key == "Boss" else [icon_xy(k) for k in range(1, levels + 1)]
+    for n in names: PATHS[n] = strip[1:] + "/" + n
+    icons = [level_icon(n, "" if key == "Boss" else str(k + 1), x, y) for k, (n, (x, y)) in enumerate(zip(names, points))]
+    right_edge = points[-1][0] + FIRST_X
+    low = min(0, 1280 - right_edge)
+    target = [max(low, min(0, 640 - x)) for x, _ in points]
+    slide = {"content": strip + ":UIImage", "bigLevelName": key, "target": target, "firstLevel": "%s/%s:LevelButton" % (strip, names[0])}
+    kids = [
+        text("Title", title_text, (0, 112), (700, 45), GOLD, 45, anchor=(0.5, 0)),
+    ]
+    if key != "Boss":
+        slide["scrollTongText"] = p + "/Total/Text:UIText"
+        kids.append(node("Total", children=[
+            image("Icon", "ui/icon_scroll", (-40, 172), (39, 39), anchor=(0.5, 0)),
+            text("Text", "0/45", (10, 172), (140, 36), WHITE, 27, "Left", anchor=(0.5, 0), pivot=(0, 0.5)),
+        ]))
+    if requirement:
+        chap, value = requirement
+        slide.update(required=True, requiredKey=chap, requiredValue=value, requiredText=p + "/Requirement")
+        kids.append(text("Requirement", "Find %d scrolls in %s to open this chapter" % (value, CHAPTER_NAMES[chap]),
+                         (0, 215), (1000, 27), RED, 27, anchor=(0.5, 0), active=False))
+    kids.append(image("Strip", None, (0, 0), (max(1280, right_edge), 720), "#00000000", (0, 0), (0, 0),
+                      children=[path_dots(points)] + icons))
+    if key != "Boss":
+        kids.append(button("Back", (-616, 100), (48, 66), "ScrollBack", "@" + p[1:], sprite="ui/arrow_left"))
+        kids.append(button("On", (616, 100), (48, 66), "ScrollOn", "@" + p[1:], sprite="ui/arrow_right"))
+    # Chapter switches, one on each side of the title.
+    others = [q for q in pages if q != page]
+    if index > 0:
+        kids.append(button("PrevChapter", (-420, 134), (200, 54), "HireAndShow1", label="< " + pages_title(pages[index - 1]), font=18,
+                           extra=[comp("MainBtn", ShowItem=[M + "/" + pages[index - 1]], HireItems=[p])], anchor=(0.5, 0)))
+    if index < len(pages) - 1:
+        kids.append(button("NextChapter", (420, 134), (200, 54), "HireAndShow1", label=pages_title(pages[index + 1]) + " >", font=18,
+                           extra=[comp("MainBtn", ShowItem=[M + "/" + pages[index + 1]], HireItems=[p])], anchor=(0.5, 0)))
+    return node(page, [comp("MainSlideLevels", **slide)], kids)
+
+
+def pages_title(page):
+    return {"truc": "Bamboo", "rung": "Forest", "nui": "Mountain", "boss": "Serpent"}[page]
+
+
+def level_map():
+    pages = ["truc", "rung", "nui", "boss"]
+    chapters = CHAPTERS + [("Boss", "boss", "The Serpent", ("Nui", 30))]
+    page_nodes = [chapter_page(k, p, t, r, pages, i) for i, (k, p, t, r) in enumerate(chapters)]
+    panel = M + "/PlayPanel"
+    play = node("PlayPanel", [
+        {"type": "UIImage", "fields": dict(ui((0, -24), (620, 96), (0.5, 1), (0.5, 1)), Sprite="ui/panel", SliceBorder=8)},
+        comp("PlayButton", ScrollX3=panel + "/Scrolls", Loadding="@Loading", levelTitle=panel + "/LevelTitle:UIText"),
+    ], [
+        text("LevelTitle", "", (-200, 0), (220, 36), GOLD, 27),
+        scroll_row("Scrolls", (-10, 0), 39, 46, panel + "/Scrolls"),
+        button("Play", (205, 0), (180, 60), "PlaySelected", "@" + panel[1:], "Play", 27),
+    ], active=False)
+    return node("Map", [comp("LevelChoiseCanvas", playButton=panel, ScrollX3=panel + "/Scrolls",
+                             truc=M + "/truc", rung=M + "/rung", nui=M + "/nui", boss=M + "/boss",
+                             coinText="@CanvasMain/MainPanel/TopBar/Counters/CoinText:UIText",
+                             dmText="@CanvasMain/MainPanel/TopBar/Counters/DmText:UIText")],
+                page_nodes + [play])
+
+
+# ---- the menu -----------------------------------------------------------------------------------
+
+MAIN = "@CanvasMain"
+PANEL = "@CanvasMain/MainPanel"
+
+
+def top_bar():
+    c, _, _ = counters("", (-600, 40))
+    for ch in c["children"]:
+        ch["components"][0]["fields"]["Anchor"] = [0.5, 0]
+    buttons = [
+        ("Upgrade", "Upgrades", "HireAndShow", [comp("MainBtn", ShowItem=["@Upgrades"], HireItems=[])]),
+        ("Shop", "Shop", "HireAndShow", [comp("MainBtn", ShowItem=["@ShopCanvas"], HireItems=[])]),
+        ("Gift", "Gift", "ShowRewardAd", []),
+        ("Music OnOff", "Music : On", "MusicOnOff", []),
+        ("Privacy", "Privacy", "Policy", []),
+    ]
+    kids = [c]
+    x = -250
+    widths = {"Upgrade": 160, "Shop": 110, "Gift": 110, "Music OnOff": 200, "Privacy": 130}
+    for name, label, msg, extra in buttons:
+        w = widths[name]
+        target = None if extra else MAIN
+        kids.append(button(name, (x + w / 2, 40), (w, 52), msg, target, label, 18, extra=extra, anchor=(0.5, 0)))
+        x += w + 12
+    kids.append(button("Quit", (x + 55, 40), (110, 52), label="Quit", font=18, anchor=(0.5, 0),
+                       press="OnPress_IE", release="OnRelease_IE",
+                       extra=[comp("Quit", levelKey="Truc5", bang="@RateBoard:UIImage", Vec3=[0, 0, 0],
+                                   ButtonEnabledSprite="@CanvasMain/MainPanel/TopBar/Quit:UIImage", click="@CanvasMain/Sounds/Normal")]))
+    return node("TopBar", children=kids)
+
+
+def menu_sounds():
+    return node("Sounds", children=[
+        source("Level", "ui.click_level"), source("Refuse", "ui.click_refuse"), source("Play", "ui.click_play"),
+        source("Normal", "ui.click"), source("Buy", "ui.buy"), source("Win", "ui.win"), source("Theme", "music.menu", loop=True),
+    ])
+
+
+TREES = [
+    # component, tab label, title, coin prices, diamond prices
+    ("StarTreeDash", "Dash", "Dash", [60, 120, 200, 320, 480, 700, 1000], [1, 2, 4, 6, 10, 15, 22]),
+    ("StarTreeFi", "Shuriken", "Shuriken", [60, 120, 200, 320, 480, 700, 1000], [1, 2, 4, 6, 10, 15, 22]),
+    ("StarTreeHP", "Life", "Life and shield", [80, 150, 240, 360, 520, 760, 1100], [1, 3, 5, 8, 12, 18, 26]),
+    ("StarTreeTrans", "Disguise", "Disguise", [50, 100, 170, 280, 420, 620, 900], [1, 2, 3, 5, 8, 12, 18]),
+]
+
+
+def tree(kind, title_text, coins, dms):
+    p = "@Upgrades/Trees/" + kind
+    nodes, links = [], []
+    xs = [-250 + i * 110 for i in range(7)]
+    for i, x in enumerate(xs):
+        if i: links.append(image("Link", "ui/tree_link", (x - 55, -120), (40, 15)))
+        nodes.append(node("Node%d" % (i + 1), [
+            {"type": "UIButton", "fields": dict(ui((x, -120), (70, 70)), ClickMessage="SellectNode")},
+            {"type": "UIImage", "fields": dict(ui((x, -120), (70, 70)), Sprite="ui/tree_node")},
+            comp("StarTreeNode", tree="%s:%s" % (p, kind), node=i + 1),
+        ], [
+            image("Bought", "ui/tree_node_lit", (0, 0), (70, 70), active=False),
+            image("Ring", "ui/select_ring", (0, 0), (88, 88), active=False),
+            text("Number", str(i + 1), (0, 50), (40, 18), DIM, 18),
+        ]))
+    fields = dict(
+        v=["%s/Node%d/Ring" % (p, i) for i in range(1, 8)],
+        br=["%s/Node%d/Bought" % (p, i) for i in range(1, 8)],
+        coinPrice=coins, dmPrice=dms, Sang=GOLD, Toi="#6b6a85", KoDuCoin="#e8787a",
+        coinPriceText=p + "/Price/CoinText:UIText", dmPriceText=p + "/Price/DmText:UIText",
+        infoText=p + "/Info:UIText", upgrageText=p + "/UpgradeButton/Label:UIText",
+        coinText="@Upgrades/Counters/CoinText:UIText", dmText="@Upgrades/Counters/DmText:UIText",
+        main="@CanvasMain:mainlv")
+    kids = [text("Title", title_text, (80, -200), (600, 36), GOLD, 36)] + links + nodes + [
+        text("Info", "", (80, -10), (760, 27), WHITE, 27),
+        node("Price", children=[
+            image("CoinIcon", "ui/icon_coin", (-40, 50), (36, 36)),
+            text("CoinText", "0", (-10, 50), (120, 36), WHITE, 27, "Left", pivot=(0, 0.5)),
+            image("DmIcon", "ui/icon_diamond", (140, 50), (36, 27)),
+            text("DmText", "0", (170, 50), (120, 36), WHITE, 27, "Left", pivot=(0, 0.5)),
+        ]),
+        button("UpgradeButton", (80, 140), (260, 64), "UpgrageIt", p, "Upgrade", 27),
+    ]
+    if kind == "StarTreeDash":
+        fields["shield"] = p + "/Shield"
+        kids.append(node("Shield", children=[
+            image("Icon", "pickup/shield", (410, -200), (36, 36)),
+            text("Label", "Master", (470, -200), (100, 18), GREEN, 18, "Left", pivot=(0, 0.5)),
+        ], active=False))
+    return node(kind, [comp(kind, **fields)], kids, active=(kind == "StarTreeDash"))
+
+
+def upgrades():
+    tabs = []
+    kinds = [t[0] for t in TREES]
+    for i, (kind, label, *_rest) in enumerate(TREES):
+        tabs.append(button("Tab" + label, (-440, -150 + i * 80), (190, 64), "HireAndShow1", label=label, font=27,
+                           extra=[comp("MainBtn", ShowItem=["@Upgrades/Trees/" + kind],
+                                       HireItems=["@Upgrades/Trees/" + k for k in kinds if k != kind])]))
+    c, _, _ = counters("", (300, -250))
+    back = button("Back", (-440, 210), (190, 64), "Close", "@Upgrades", "Back", 27)
+    return node("Upgrades", [
+        comp("Canvas", SortOrder=10), comp("UIPanel", BackButton="@Upgrades/Back:UIButton", FirstFocus="@Upgrades/TabDash:UIButton"),
+        comp("ModalPanel", hideWhileShown=[PANEL]),
+    ], shade_and_body((1160, 600)) + [text("Heading", "Upgrades", (-440, -250), (260, 45), GOLD, 45), c] + tabs +
+        [node("Trees", children=[tree(k, title, co, dm) for k, _l, title, co, dm in TREES]), back], active=False)
+
+
+SKINS = [
+    # sprite, name, price, special mark
+    ("bienhinh_goccay", "Stump", 0, ""),
+    ("bienhinh_bingo", "Pumpkin", 0, "gift"),
+    ("bienhinh_bingo2", "Gourd", 0, "gift"),
+    ("bienhinh_da", "Boulder", 300, ""),
+    ("bienhinh_thunggo", "Barrel", 500, ""),
+    ("bienhinh_denda", "Stone lantern", 800, ""),
+    ("bienhinh_bui", "Bush", 1200, ""),
+]
+
+
+def shop():
+    items = []
+    paths = []
+    for i, (sprite, label, price, mark) in enumerate(SKINS):
+        x = -480 + i * 160
+        p = "@ShopCanvas/Strip/" + sprite
+        paths.append(p)
+        fields = dict(choiseButton="@ShopCanvas/Action:ChoiseBtn", quangSang=p + "/Glow", tPrice=p + "/Price", tBuyed=p + "/Owned",
+                      tInUse=p + "/InUse", itemName=sprite, price=price)
+        if mark: fields["specChar"] = mark
+        items.append(node(sprite, [
+            {"type": "UIButton", "fields": dict(ui((x, -40), (148, 230)), ClickMessage="Sellect")},
+            {"type": "UIImage", "fields": dict(ui((x, -40), (148, 230)), Sprite="ui/frame_button", SliceBorder=5)},
+            comp("ItemScript", **fields),
+        ], [
+            image("Glow", "ui/frame_button_lit", (0, 0), (148, 230), slice_border=5, active=False),
+            image("Skin", sprite, (0, -40), (96, 96)),
+            text("Name", label, (0, 38), (144, 18), WHITE, 18),
+            node("Price", children=[image("Icon", "ui/icon_coin", (-30, 80), (24, 24)),
+                                    text("Text", str(price), (8, 80), (80, 27), GOLD, 27, "Left", pivot=(0, 0.5))]),
+            text("Owned", "Owned", (0, 80), (140, 27), WHITE, 27, active=False),
+            text("InUse", "In use", (0, 80), (140, 27), GREEN, 27, active=False),
+        ]))
+    c, _, _ = counters("", (300, -250))
+    return node("ShopCanvas", [
+        comp("Canvas", SortOrder=10), comp("UIPanel", BackButton="@ShopCanvas/Back:UIButton"),
+        comp("ModalPanel", hideWhileShown=[PANEL]),
+        comp("ShopCanvas", coinText="@ShopCanvas/Counters/CoinText:UIText", dmText="@ShopCanvas/Counters/DmText:UIText",
+             content="@ShopCanvas/Strip:UIImage", choiseBtn="@ShopCanvas/Action", beginvalue=700),
+    ], shade_and_body((1160, 600)) + [
+        text("Heading", "Disguise shop", (-300, -250), (500, 45), GOLD, 45), c,
+        image("Strip", None, (0, 0), (1160, 600), "#00000000", children=items),
+        text("Help", "Choose a disguise, then buy it or put it on", (0, 150), (900, 18), DIM, 18),
+        button("Action", (160, 220), (240, 64), "ClickOk", None, "BUY", 27, active=False,
+               extra=[comp("ChoiseBtn", item=paths, TextBtn="@ShopCanvas/Action/Label:UIText", coinText="@ShopCanvas/Counters/CoinText:UIText",
+                           main="@CanvasMain:mainlv", gold=GOLD, red="#e8787a", gray="#6b6a85")]),
+        button("Back", (-160, 220), (240, 64), "Close", "@ShopCanvas", "Back", 27),
+    ], active=False)
+
+
+def notice(name, title_text, lines, sort, ok_label="OK"):
+    kids = shade_and_body((640, 320)) + [text("Title", title_text, (0, -100), (600, 45), GOLD, 45)]
+    for i, line in enumerate(lines):
+        kids.append(text("Line%d" % i, line, (0, -30 + i * 36), (600, 27), WHITE, 27))
+    kids.append(button("Ok", (0, 100), (220, 64), "Close", "@" + name, ok_label, 27))
+    return node(name, [comp("Canvas", SortOrder=sort), comp("UIPanel", BackButton="@%s/Ok:UIButton" % name),
+                       comp("ModalPanel", hideWhileShown=[PANEL])], kids, active=False)
+
+
+def rate_board():
+    def answer(name, kind, label, x):
+        return button(name, (x, 90), (190, 64), label=label, font=27, press="OnPress_IE", release="OnRelease_IE",
+                      extra=[comp(kind, ButtonEnabledSprite="@RateBoard/Body/%s:UIImage" % name, click="@CanvasMain/Sounds/Normal")])
+    body = image("Body", "ui/panel", (0, 0), (700, 340), slice_border=8, children=[
+        text("Title", "Enjoying Mistpath?", (0, -110), (640, 45), GOLD, 45),
+        text("Line", "A rating helps the ninja find new players.", (0, -30), (640, 27), WHITE, 27),
+        answer("Rate", "RateOk", "Rate", -220), answer("Later", "RateLater", "Later", 0), answer("No", "RateNo", "No", 220),
+    ])
+    # Waits below the screen; the quit button moves it up into view.
+    return node("RateBoard", [comp("Canvas", SortOrder=30), {"type": "UIImage", "fields": dict(ui((0, 900), (1280, 720)), Color=SHADE)},
+                              comp("UIPanel"), comp("ModalPanel", hideWhileShown=[PANEL])], [body], active=False)
+
+
+def menu():
+    return node("MenuScreen", [comp("Canvas", SortOrder=0), comp("UIInput"), comp("UINavigation")], [
+        backdrop(),
+        image("Tint", None, (0, 0), (1280, 720), "#0a081070"),
+        node(MAIN[1:], [comp("mainlv", loading="@Loading", clickLevel="@CanvasMain/Sounds/Level:AudioSource",
+                             clickLevelFalse="@CanvasMain/Sounds/Refuse:AudioSource", clickPlay="@CanvasMain/Sounds/Play:AudioSource",
+                             clickNomal="@CanvasMain/Sounds/Normal:AudioSource", clickBuy="@CanvasMain/Sounds/Buy:AudioSource",
+                             clickWin="@CanvasMain/Sounds/Win:AudioSource", themeMusic="@CanvasMain/Sounds/Theme:AudioSource",
+                             hd="@Hint", addcoin="@GiftDone", noVideo="@NoVideo",
+                             coinText="@CanvasMain/MainPanel/TopBar/Counters/CoinText:UIText",
+                             dmText="@CanvasMain/MainPanel/TopBar/Counters/DmText:UIText",
+                             musiconoff="@CanvasMain/MainPanel/TopBar/Music OnOff/Label:UIText")], [
+            menu_sounds(),
+            node("MainPanel", [comp("UIPanel")], [top_bar(), level_map()]),
+        ]),
+        upgrades(),
+        shop(),
+        notice("Hint", "Welcome, ninja", ["Pick a lantern on the map, then", "pick it again to play. Find scrolls", "to open new chapters."], 20),
+        notice("GiftDone", "A gift!", ["+2000 coins and +50 diamonds"], 20),
+        notice("NoVideo", "No video", ["No gift video is available now.", "Try again later."], 20),
+        rate_board(),
+        node("Loading", [comp("Canvas", SortOrder=40)], [image("Fill", None, (0, 0), (1280, 720), "#1a1423"),
+                                                          text("Label", "Loading...", (0, 0), (600, 45), GOLD, 45)], active=False),
+    ])
+
+
+def write(name, header, templates):
+    path = os.path.join(OUT, name)
+    with open(path, "w") as f:
+        for line in header:
+            f.write("// " + line + "\n")
+        f.write("// Written by tools/MenuLayout/make_menus.py: change the layout there and run it again.\n")
+        json.dump(templates, f, indent=1)
+        f.write("\n")
+    print("wrote", path)
+
+
+if __name__ == "__main__":
+    write("menus_title.json", ["The title: the game's name over the bamboo night, the ninja, the menu tune; any key goes on."], title())
+    write("menus_select.json", [
+        "The menu scene \"Select\": the level map with its four chapter pages, the upgrade trees, the",
+        "disguise shop, the first-visit hint, the gift and no-video notices and the rating board.",
+        "Upgrade prices: a first run through a bamboo level gives about 60 (Truc1) to 120 (Truc3) coins",
+        "and 0 to 5 diamonds (small coins 1-2, big coins 5-9, diamonds 1-2, a third of the kills drop one).",
+        "The first node of each tree is bought after two levels; a tree's total (about 2900 coins and 60",
+        "diamonds, the life tree a little more, the disguise tree less) is a chapter's worth of play, so",
+        "all four trees take the three chapters and some replays for scrolls. Skins cost 300 to 1200 coins:",
+        "the first after three or four levels.",
+    ], menu())
