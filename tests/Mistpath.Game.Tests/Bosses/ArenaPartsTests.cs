@@ -54,17 +54,27 @@ public class ArenaPartsTests
     }
 
     [Fact]
-    public void Once_awake_the_gate_lets_the_ninja_through_and_closes_behind_him()
+    public void Once_awake_the_gate_lets_the_ninja_back_in_closes_behind_him_and_rearms()
     {
         var a = BossArena.Open();
         var gate = a.Gate;
         gate.Active();
         a.Seconds(3f);
-        a.W.PlaceNinja(gate.Object.Position.X + 1.2f, a.Floor);
-        Assert.True(gate.open);
-        a.W.PlaceNinja(gate.Object.Position.X + 1.4f, a.Floor);
-        a.Seconds(gate.TimeToClose + 0.6f);
         Assert.True(gate.door!.ActiveSelf);
+        // Coming back from the checkpoint outside the arena, after a death.
+        a.W.PlaceNinja(gate.Object.Position.X - 1.2f, a.Floor);
+        Assert.True(gate.open);
+        Assert.False(gate.door.ActiveSelf);
+        float touched = a.Now;
+        a.W.PlaceNinja(gate.Object.Position.X - 1.4f, a.Floor);
+        Assert.True(gate.open, "a second touch while open does nothing");
+        Assert.False(gate.door.ActiveSelf);
+        a.W.PlaceNinja(gate.Object.Position.X - 6f, a.Floor);
+        while (a.Now < touched + gate.TimeToClose + 0.6f) a.W.Frames(1);
+        Assert.True(gate.door.ActiveSelf);
+        Assert.True(gate.open, "not re-armed until two seconds after closing");
+        a.Seconds(2f);
+        Assert.False(gate.open);
     }
 
     [Fact]
