@@ -12,7 +12,7 @@ using Mistpath.Engine.Scenes;
 namespace Mistpath.Bench.Rendering;
 
 /// <summary>
-/// A frame of the sandbox drawn by our renderer (collect, sort, interpolate, tiles, particles, text,
+/// A frame of the sandbox, or of the serpent's arena with the boss and its health bar, drawn by our renderer (collect, sort, interpolate, tiles, particles, text,
 /// UI) against one SpriteBatch drawing the same sprites from a list made once. Needs a display
 /// (run under xvfb-run).
 /// </summary>
@@ -26,10 +26,13 @@ public class RenderBenchmarks
     Texture2D[] pages = Array.Empty<Texture2D>();
     readonly List<(int page, Rectangle src, Rectangle dest)> plain = new();
 
+    [Params("Sandbox", "Boss1")]
+    public string Level = "Sandbox";
+
     [GlobalSetup]
     public void Setup()
     {
-        var options = new HostOptions { Headless = true, Level = "Sandbox", DataDir = Path.Combine(Path.GetTempPath(), "mistpath-bench") };
+        var options = new HostOptions { Headless = true, Level = Level, DataDir = Path.Combine(Path.GetTempPath(), "mistpath-bench") };
         session = GameSession.Start(options, new MistpathSetup(), new MemoryLog(), out string? problem)
             ?? throw new InvalidOperationException(problem);
         game = new DesktopGame(session, deterministic: true) { ExitWhenDone = false };
