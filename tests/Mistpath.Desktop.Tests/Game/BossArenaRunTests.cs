@@ -35,6 +35,33 @@ public class BossArenaRunTests
         Assert.Equal(0, fight.GetProperty("errors").GetArrayLength());
     }
 
+    [Fact]
+    public void The_arenas_proof_defeats_the_serpent_with_all_three_scrolls_and_the_win_is_saved()
+    {
+        using var data = new TempFolder();
+        string proof = Path.Combine(RepositoryRoot(), "tests", "replays", "Boss1.txt");
+        // Past the serpent's fall, short of the five seconds after it that lead to the ending.
+        var run = GameRun.Run("--level", "Boss1", "--headless", "--frames", "7000", "--replay", proof, "--data-dir", data.Path, "--seed", "1");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var summary = GameRun.Summary(run);
+        Assert.Equal("boss", summary.GetProperty("finished").GetProperty("kind").GetString());
+        Assert.Equal("dead", summary.GetProperty("boss").GetProperty("state").GetString());
+        Assert.Equal(3, summary.GetProperty("level").GetProperty("scrolls").GetInt32());
+        Assert.Equal(0, summary.GetProperty("errors").GetArrayLength());
+
+        var store = File.ReadAllText(Path.Combine(data.Path, "store.txt"));
+        Assert.Contains("int \"Boss1Scroll\" 3", store);
+        Assert.Contains("int \"S1\" 1", store);
+        Assert.Contains("int \"Coin\" " + summary.GetProperty("level").GetProperty("coins").GetInt32(), store);
+    }
+
+    static string RepositoryRoot()
+    {
+        var d = new DirectoryInfo(AppContext.BaseDirectory);
+        while (d != null && !File.Exists(Path.Combine(d.FullName, "Mistpath.slnx"))) d = d.Parent;
+        return d?.FullName ?? throw new InvalidOperationException("no repository above " + AppContext.BaseDirectory);
+    }
+
     static System.Text.Json.JsonElement Summary(TempFolder dir, string script, int frames)
     {
         using var data = new TempFolder();
