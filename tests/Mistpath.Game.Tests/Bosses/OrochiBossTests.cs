@@ -182,6 +182,17 @@ public class OrochiBossTests
     }
 
     [Fact]
+    public void A_ninja_standing_inside_the_serpents_body_is_still_stabbed()
+    {
+        var a = BossArena.Fighting();
+        a.Place(30f, 30f);
+        a.Boss.canSeePlayer = true;
+        a.Boss.attackStyle = OrochiBoss.StyleStab;
+        a.Seconds(1.2f);
+        Assert.True(a.W.Ninja.isDieing);
+    }
+
+    [Fact]
     public void A_disguised_ninja_makes_the_boss_drop_the_chase_at_once_even_mid_attack()
     {
         var a = BossArena.Fighting();
