@@ -25,6 +25,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SceneRenderer renderer = null!;
     MonoGameAudioOutput? audio;
     KeyboardState lastKeys;
+    bool hadFocus;
+    bool preloadDue, frameShown;
+
+    /// <summary>How long each frame sleeps while the window is in the background or minimised: the
+    /// level is paused then, so a few frames a second show all there is while costing next to nothing.</summary>
+    static readonly TimeSpan BackgroundFrameSleep = TimeSpan.FromMilliseconds(50);
 
     public SceneRenderer Renderer => renderer;
 
@@ -55,6 +61,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
+        // A scripted run goes as fast as it can whatever the window's focus.
+        InactiveSleepTime = deterministic ? TimeSpan.Zero : BackgroundFrameSleep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Mistpath";
@@ -87,13 +95,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     void ConnectAudio()
     {
-        audio!.Preload(session.Runner.Audio.Clips);
         session.Runner.Audio.Output = audio;
+        preloadDue = true;
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (Finished) return;
+        // The window updates once before its first draw; a session already done waits for that draw.
+        if (Finished || session.Done) return;
+        FollowFocus();
         var keys = Keyboard.GetState();
         if (input != null)
         {
@@ -103,7 +113,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         lastKeys = keys;
         float seconds = deterministic ? HeadlessHost.FrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         session.Frame(seconds);
+        if (audio != null)
+        {
+            // The device's copies of the sounds are made once the first frame is up, not before it;
+            // a sound played in that first frame makes its own on the spot.
+            if (preloadDue && frameShown) { preloadDue = false; audio.Preload(session.Runner.Audio.Clips); }
+            audio.Update();
+            session.Runner.Audio.Clips.ReportProblems(session.Context.Log);
+        }
         base.Update(gameTime);
+    }
+
+    /// <summary>Tells the game when the player switches away and back; a scripted run ignores focus.</summary>
+    void FollowFocus()
+    {
+        if (deterministic || session.PlaysScript) return;
+        bool focused = IsActive;
+        if (focused == hadFocus) return;
+        // Only a loss after the window had the focus counts: a window that opens behind another
+        // (or under a bare X server) has not been looked away from.
+        bool lost = hadFocus && !focused;
+        hadFocus = focused;
+        if (lost || focused) session.Runner.NotifyFocus(focused);
     }
 
     void HandleHostKeys(in KeyboardState keys)
@@ -146,6 +177,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         batch.Draw(frame, box.Viewport, Color.White);
         batch.End();
         base.Draw(gameTime);
+        frameShown = true;
 
         if (session.Done)
         {

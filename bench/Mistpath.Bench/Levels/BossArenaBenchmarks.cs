@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Mistpath.Desktop.CommandLine;
 using Mistpath.Desktop.Hosting;
-using Mistpath.Engine.Native;
 using Mistpath.Game.Bosses;
 using Mistpath.Game.Player;
 
@@ -22,11 +20,8 @@ public class BossArenaBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        quiet = Open("Truc1");
-        for (int i = 0; i < 240; i++) quiet.Frame(Frame);
-
-        fight = Open("Boss1");
-        for (int i = 0; i < 150; i++) fight.Frame(Frame);
+        quiet = ShippedLevels.Open("Truc1");
+        fight = ShippedLevels.Open("Boss1");
         var scene = fight.Runner.Scene;
         var ninja = scene.FindWithTag("Player")!.GetComponent<NinjaMovementScript>()!;
         ninja.Object.Position = new Microsoft.Xna.Framework.Vector3(30f, 1.7f, 0f);
@@ -36,13 +31,6 @@ public class BossArenaBenchmarks
         scene.FindComponent<OrochiBoss>()!.Active();
         // Through the summon and a few attacks, so every path has run once before measuring.
         for (int i = 0; i < 1200; i++) fight.Frame(Frame);
-    }
-
-    static GameSession Open(string level)
-    {
-        var options = new HostOptions { Headless = true, Level = level, Seed = 1, DataDir = Path.Combine(Path.GetTempPath(), "mistpath-bench-" + level) };
-        return GameSession.Start(options, new MistpathSetup(), new MemoryLog(), out string? problem)
-            ?? throw new InvalidOperationException(problem);
     }
 
     [Benchmark(Baseline = true)]

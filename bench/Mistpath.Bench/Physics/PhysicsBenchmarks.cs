@@ -72,15 +72,19 @@ public class PhysicsBenchmarks
         CheckSameState(runner.Scene.Physics.world, raw);
     }
 
-    /// <summary>Both worlds must hold the same bodies at rest in the same places, touching the same number of times.</summary>
+    /// <summary>Both worlds must hold the same moving bodies at rest in the same places, touching the
+    /// same number of times. The ground is a body of its own on one side and shapes on our shared
+    /// ground body on the other, so only moving bodies are compared.</summary>
     static void CheckSameState(AetherWorld ours, AetherWorld theirs)
     {
-        if (ours.BodyList.Count != theirs.BodyList.Count)
-            throw new InvalidOperationException($"{ours.BodyList.Count} bodies against {theirs.BodyList.Count}");
-        for (int i = 0; i < ours.BodyList.Count; i++)
+        var mine = Moving(ours);
+        var raw = Moving(theirs);
+        if (mine.Count != raw.Count)
+            throw new InvalidOperationException($"{mine.Count} moving bodies against {raw.Count}");
+        for (int i = 0; i < mine.Count; i++)
         {
-            var a = ours.BodyList[i];
-            var b = theirs.BodyList[i];
+            var a = mine[i];
+            var b = raw[i];
             if (Vector2.Distance(a.Position, b.Position) > 1e-4f || MathF.Abs(a.Mass - b.Mass) > 1e-4f)
                 throw new InvalidOperationException($"body {i} differs: {a.Position} mass {a.Mass} against {b.Position} mass {b.Mass}");
             if (a.LinearVelocity.Length() > 1e-3f)
@@ -89,6 +93,13 @@ public class PhysicsBenchmarks
         int touchingOurs = Touching(ours), touchingTheirs = Touching(theirs);
         if (touchingOurs != touchingTheirs)
             throw new InvalidOperationException($"{touchingOurs} touching contacts against {touchingTheirs}");
+    }
+
+    static List<Body> Moving(AetherWorld w)
+    {
+        var list = new List<Body>();
+        foreach (var b in w.BodyList) if (b.BodyType != BodyType.Static) list.Add(b);
+        return list;
     }
 
     static int Touching(AetherWorld w)

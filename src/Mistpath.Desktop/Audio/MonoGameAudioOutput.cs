@@ -9,8 +9,10 @@ namespace Mistpath.Desktop.Audio;
 /// Plays the engine's clips through MonoGame. Each clip becomes one <see cref="SoundEffect"/> the
 /// first time it plays; its instances are kept and reused, so steady play creates nothing. The
 /// engine's audio system has already multiplied the master volume in, so MonoGame's own master
-/// volume stays at 1. Without a sound device (or when the device fails) it falls silent and says
-/// so once in the log; the game plays on.
+/// volume stays at 1. A loop asked for while its clip is still being made (music, at start-up) waits
+/// in its voice and starts once <see cref="Update"/> finds the clip made; a one-shot that is not
+/// ready is let go, as its moment would be gone. Without a sound device (or when the device fails)
+/// it falls silent and says so once in the log; the game plays on.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
@@ -28,12 +30,16 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         public int Id;
         public SoundEffectInstance? Instance;
         public ClipSound? Sound;
+        /// <summary>A loop whose clip is not made yet, with what it is to start with.</summary>
+        public AudioClip? Waiting;
+        public float Volume, Pitch;
     }
 
     readonly ILog log;
     readonly Dictionary<AudioClip, ClipSound> sounds = new(ReferenceEqualityComparer.Instance);
     readonly Voice[] voices = new Voice[MaxVoices];
     int generation;
+    int waitingCount;
 
     public MonoGameAudioOutput(ILog log) { this.log = log; }
 
@@ -42,22 +48,24 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (Silent || clip.Samples.Length == 0) return 0;
+        if (Silent || clip.SampleCount == 0) return 0;
+        if (!clip.IsReady && !loop) return 0;
         try
         {
-            var sound = SoundFor(clip);
             int slot = FreeSlot();
             ref var v = ref voices[slot];
             Release(ref v);
-            var instance = sound.Idle.Count > 0 ? sound.Idle.Pop() : sound.Effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 0.01f)), -1f, 1f);
-            instance.Play();
             generation = generation >= int.MaxValue / MaxVoices - 1 ? 1 : generation + 1;
             v.Id = generation * MaxVoices + slot + 1;
-            v.Instance = instance;
-            v.Sound = sound;
+            if (!clip.IsReady)
+            {
+                v.Waiting = clip;
+                v.Volume = volume;
+                v.Pitch = pitch;
+                waitingCount++;
+                return v.Id;
+            }
+            Start(ref v, clip, volume, pitch, loop);
             return v.Id;
         }
         catch (InstancePlayLimitException)
@@ -72,17 +80,52 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Makes the device's copy of every clip now, at load time, rather than on each clip's first play.</summary>
+    void Start(ref Voice v, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var sound = SoundFor(clip);
+        var instance = sound.Idle.Count > 0 ? sound.Idle.Pop() : sound.Effect.CreateInstance();
+        instance.IsLooped = loop;
+        instance.Volume = Math.Clamp(volume, 0f, 1f);
+        instance.Pitch = Math.Clamp(MathF.Log2(Math.Max(pitch, 0.01f)), -1f, 1f);
+        instance.Play();
+        v.Instance = instance;
+        v.Sound = sound;
+    }
+
+    /// <summary>Starts the loops whose clips have been made since the last frame.</summary>
+    public void Update()
+    {
+        if (waitingCount == 0 || Silent) return;
+        try
+        {
+            for (int i = 0; i < voices.Length; i++)
+            {
+                ref var v = ref voices[i];
+                if (v.Waiting is not { IsReady: true } clip) continue;
+                v.Waiting = null;
+                waitingCount--;
+                Start(ref v, clip, v.Volume, v.Pitch, loop: true);
+            }
+        }
+        catch (InstancePlayLimitException)
+        {
+            // The device is full for now; the loop is dropped as a new sound would be.
+        }
+        catch (Exception e) { GoSilent(e); }
+    }
+
+    /// <summary>Makes the device's copy of every clip made so far, at load time, rather than on each clip's first play.</summary>
     public void Preload(ClipLibrary clips)
     {
         if (Silent) return;
-        try { foreach (var c in clips.All) if (c.Samples.Length > 0) SoundFor(c); }
+        try { foreach (var c in clips.All) if (c.IsReady && c.SampleCount > 0) SoundFor(c); }
         catch (Exception e) { GoSilent(e); }
     }
 
     public void Stop(int voice)
     {
         if (!TryFind(voice, out int slot)) return;
+        if (voices[slot].Waiting != null) { Release(ref voices[slot]); return; }
         try { voices[slot].Instance!.Stop(); }
         catch (Exception e) { GoSilent(e); return; }
         Release(ref voices[slot]);
@@ -91,6 +134,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!TryFind(voice, out int slot)) return;
+        if (voices[slot].Waiting != null) { voices[slot].Volume = volume; return; }
         try { voices[slot].Instance!.Volume = Math.Clamp(volume, 0f, 1f); }
         catch (Exception e) { GoSilent(e); }
     }
@@ -98,6 +142,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public bool IsPlaying(int voice)
     {
         if (!TryFind(voice, out int slot)) return false;
+        if (voices[slot].Waiting != null) return true;
         try { return voices[slot].Instance!.State == SoundState.Playing; }
         catch (Exception e) { GoSilent(e); return false; }
     }
@@ -132,21 +177,23 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
+            if (v.Waiting != null) continue;
             if (v.Instance == null || v.Instance.State == SoundState.Stopped) return i;
             if (v.Id < voices[oldest].Id) oldest = i;
         }
-        voices[oldest].Instance!.Stop();
+        voices[oldest].Instance?.Stop();
         return oldest;
     }
 
     bool TryFind(int voice, out int slot)
     {
         slot = (voice - 1) % MaxVoices;
-        return !Silent && voice > 0 && voices[slot].Id == voice && voices[slot].Instance != null;
+        return !Silent && voice > 0 && voices[slot].Id == voice && (voices[slot].Instance != null || voices[slot].Waiting != null);
     }
 
-    static void Release(ref Voice v)
+    void Release(ref Voice v)
     {
+        if (v.Waiting != null) waitingCount--;
         if (v.Instance != null)
         {
             if (v.Instance.State != SoundState.Stopped) v.Instance.Stop();

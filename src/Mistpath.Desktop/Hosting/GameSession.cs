@@ -1,5 +1,6 @@
 using Mistpath.Desktop.CommandLine;
 using Mistpath.Desktop.Replay;
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Content;
 using Mistpath.Engine.Native;
 using Mistpath.Engine.Scenes;
@@ -20,6 +21,8 @@ public sealed class GameSession : IDisposable
     readonly double startTime;
 
     public long Frames { get; private set; }
+    /// <summary>Input comes from a script, so the window's focus must not change what happens.</summary>
+    public bool PlaysScript => replay != null;
 
     GameSession(Runner runner, HostContext context, ReplayPlayer? replay, InputRecorder? recorder)
     {
@@ -42,7 +45,14 @@ public sealed class GameSession : IDisposable
             return null;
         }
         var context = new HostContext(options, dataFolder, DataFolders.Content(), log);
-        var runner = new Runner(seed: options.Seed, log: log, store: Store.Open(DataFolder.StoreFile(dataFolder), log));
+        var store = Store.Open(DataFolder.StoreFile(dataFolder), log);
+        // A save must never stall a frame; the exit waits for the last one.
+        store.WriteInBackground();
+        var runner = new Runner(seed: options.Seed, log: log, store: store);
+        // A headless run never plays a sound: every clip keeps its length and no samples are made.
+        // A window shows its first frame while the music is still being made.
+        runner.Audio.Clips.Making = options.Headless ? ClipMaking.Never : ClipMaking.MusicInBackground;
+        runner.Audio.Clips.CacheFolder = Path.Combine(dataFolder, "cache", "audio");
 
         ReplayPlayer? replay = null;
         if (options.Replay != null)
@@ -111,6 +121,6 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         recorder?.Dispose();
-        Runner.Store.Flush();
+        Runner.Store.FlushAndWait();
     }
 }

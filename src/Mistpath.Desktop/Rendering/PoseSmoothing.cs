@@ -14,12 +14,15 @@ public sealed class PoseSmoothing
     /// <summary>Off draws every object where the last step left it.</summary>
     public bool Enabled = true;
 
-    public void Pose(SceneObject o, float interpolation, out Vector2 position, out float degrees)
+    public void Pose(SceneObject o, float interpolation, out Vector2 position, out float degrees) =>
+        Pose(o, o.GetComponentInParent<Rigidbody>(), interpolation, out position, out degrees);
+
+    /// <param name="body">The object's nearest body on itself or a parent, as the caller keeps it.</param>
+    public void Pose(SceneObject o, Rigidbody? body, float interpolation, out Vector2 position, out float degrees)
     {
         position = o.Position2;
         degrees = o.Rotation;
         if (!Enabled) return;
-        var body = o.GetComponentInParent<Rigidbody>();
         if (body == null || !body.IsActiveAndEnabled) return;
         var current = body.Position;
         var drawn = Vector2.Lerp(body.PreviousPosition, current, interpolation);

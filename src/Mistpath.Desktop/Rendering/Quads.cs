@@ -45,13 +45,13 @@ public sealed class Quads
         if (texture == null)
         {
             Report(sprite.Name);
-            batch.Draw(fallbackWhite, screen, null, Missing, radians, new Vector2(sprite.Pivot.X, sprite.Pivot.Y),
-                new Vector2(src.Width * scale.X, src.Height * scale.Y), SpriteEffects.None, 0f);
+            Put(fallbackWhite, screen, null, Missing, radians, new Vector2(sprite.Pivot.X, sprite.Pivot.Y),
+                new Vector2(src.Width * scale.X, src.Height * scale.Y), SpriteEffects.None);
             return;
         }
         if ((flip & SpriteEffects.FlipHorizontally) != 0) origin.X = src.Width - origin.X;
         if ((flip & SpriteEffects.FlipVertically) != 0) origin.Y = src.Height - origin.Y;
-        batch.Draw(texture, screen, src, Tint(tint), radians, origin, scale, flip, 0f);
+        Put(texture, screen, src, Tint(tint), radians, origin, scale, flip);
     }
 
     /// <summary>A sprite centred on a point whatever its pivot, with its edges on whole pixels so
@@ -63,8 +63,8 @@ public sealed class Quads
         float w = src.Width * scale, h = src.Height * scale;
         float left = MathF.Round(centre.X - w * 0.5f), top = MathF.Round(centre.Y - h * 0.5f);
         var dest = new Rectangle((int)left, (int)top, (int)(MathF.Round(centre.X + w * 0.5f) - left), (int)(MathF.Round(centre.Y + h * 0.5f) - top));
-        if (texture == null) { Report(sprite.Name); batch.Draw(fallbackWhite, dest, Missing); return; }
-        batch.Draw(texture, dest, src, Tint(tint), 0f, Vector2.Zero, flip, 0f);
+        if (texture == null) { Report(sprite.Name); Put(fallbackWhite, dest, null, Missing, SpriteEffects.None); return; }
+        Put(texture, dest, src, Tint(tint), flip);
     }
 
     /// <summary>Part of a sprite stretched over a screen rectangle (UI images and their fills).</summary>
@@ -72,23 +72,38 @@ public sealed class Quads
     {
         var texture = atlas.Page(sprite.AtlasPage);
         if (texture == null) { Report(sprite.Name); Fill(dest, Missing); return; }
-        batch.Draw(texture, dest.Position, source, Tint(tint), 0f, Vector2.Zero,
-            new Vector2(dest.Width / Math.Max(source.Width, 1), dest.Height / Math.Max(source.Height, 1)), SpriteEffects.None, 0f);
+        Put(texture, dest.Position, source, Tint(tint), 0f, Vector2.Zero,
+            new Vector2(dest.Width / Math.Max(source.Width, 1), dest.Height / Math.Max(source.Height, 1)), SpriteEffects.None);
     }
 
     public void Fill(RectangleF dest, Color color) =>
-        batch.Draw(fallbackWhite, dest.Position, null, Tint(color), 0f, Vector2.Zero, dest.Size, SpriteEffects.None, 0f);
+        Put(fallbackWhite, dest.Position, null, Tint(color), 0f, Vector2.Zero, dest.Size, SpriteEffects.None);
 
     /// <summary>A filled square centred on a point, for particles without a sprite.</summary>
     public void Square(Vector2 centre, float side, Color color) =>
-        batch.Draw(fallbackWhite, centre, null, Tint(color), 0f, new Vector2(0.5f, 0.5f), new Vector2(side, side), SpriteEffects.None, 0f);
+        Put(fallbackWhite, centre, null, Tint(color), 0f, new Vector2(0.5f, 0.5f), new Vector2(side, side), SpriteEffects.None);
 
     public void Line(Vector2 a, Vector2 b, Color color, float width = 1f)
     {
         var d = b - a;
         float length = d.Length();
         if (length < 1e-3f) return;
-        batch.Draw(fallbackWhite, a, null, color, MathF.Atan2(d.Y, d.X), new Vector2(0f, 0.5f), new Vector2(length, width), SpriteEffects.None, 0f);
+        Put(fallbackWhite, a, null, color, MathF.Atan2(d.Y, d.X), new Vector2(0f, 0.5f), new Vector2(length, width), SpriteEffects.None);
+    }
+
+    /// <summary>Set to keep every draw of the frames that follow, for drawing them again elsewhere.</summary>
+    public DrawRecording? Recording;
+
+    void Put(Texture2D texture, Vector2 position, Rectangle? source, Color color, float radians, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        batch.Draw(texture, position, source, color, radians, origin, scale, effects, 0f);
+        Recording?.Add(texture, position, source, color, radians, origin, scale, effects);
+    }
+
+    void Put(Texture2D texture, Rectangle destination, Rectangle? source, Color color, SpriteEffects effects)
+    {
+        batch.Draw(texture, destination, source, color, 0f, Vector2.Zero, effects, 0f);
+        Recording?.Add(texture, destination, source, color, effects);
     }
 
     /// <summary>Logs a missing sprite the first time it is drawn.</summary>

@@ -28,6 +28,13 @@ public sealed class SceneRenderer : IDisposable
 
     public readonly PoseSmoothing Poses = new();
 
+    /// <summary>Set to keep every sprite batch draw of the frames that follow (benchmarks).</summary>
+    public DrawRecording? Recording
+    {
+        get => quads.Recording;
+        set => quads.Recording = value;
+    }
+
     public SceneRenderer(GraphicsDevice device)
     {
         this.device = device;

@@ -25,6 +25,10 @@ public sealed class UiPass
     readonly Quads quads;
     readonly RadialFills radial;
     readonly List<(Canvas canvas, int sequence)> canvases = new();
+    // The scene's canvases in tree order, worked out again only when the tree changes.
+    readonly List<Canvas> inTreeOrder = new();
+    Scene? orderedScene;
+    int orderedTree;
     Vector2 scale;
     SpriteLibrary? sprites;
     readonly Dictionary<Engine.Content.Sprite, Engine.Content.Sprite?> litSprites = new();
@@ -39,9 +43,14 @@ public sealed class UiPass
         if (library != sprites) litSprites.Clear();
         sprites = library;
         focus = FocusIn(scene);
+        OrderCanvases(scene);
         canvases.Clear();
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) FindCanvases(roots[i]);
+        for (int i = 0; i < inTreeOrder.Count; i++)
+        {
+            var c = inTreeOrder[i];
+            // The first canvas of an object is the one that lays it out.
+            if (!c.IsDestroyed && c.IsShown && c.Object.GetComponent<Canvas>() == c) canvases.Add((c, i));
+        }
         canvases.Sort(BySortOrder);
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -70,13 +79,21 @@ public sealed class UiPass
         return lit;
     }
 
-    void FindCanvases(SceneObject o)
+    void OrderCanvases(Scene scene)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-        var canvas = o.GetComponent<Canvas>();
-        if (canvas != null && canvas.IsShown) canvases.Add((canvas, canvases.Count));
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) FindCanvases(children[i]);
+        if (scene == orderedScene && scene.TreeVersion == orderedTree) return;
+        orderedScene = scene;
+        orderedTree = scene.TreeVersion;
+        inTreeOrder.Clear();
+        var all = scene.ComponentsOf<Canvas>();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = (Canvas)all[i];
+            if (c.IsDestroyed) continue;
+            int at = inTreeOrder.Count;
+            while (at > 0 && TreeOrder.IsAfter(inTreeOrder[at - 1].Object, c.Object)) at--;
+            inTreeOrder.Insert(at, c);
+        }
     }
 
     void DrawTree(SceneObject o, Canvas owner)

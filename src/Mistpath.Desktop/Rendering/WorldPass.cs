@@ -4,6 +4,7 @@ using Mistpath.Engine.Components;
 using Mistpath.Engine.Content.Levels;
 using Mistpath.Engine.Content.Sprites;
 using Mistpath.Engine.Particles;
+using Mistpath.Engine.Physics;
 using Mistpath.Engine.Scenes;
 
 namespace Mistpath.Desktop.Rendering;
@@ -22,10 +23,12 @@ public sealed class WorldPass
         list.Collect(scene);
         for (int i = 0; i < list.Count; i++)
         {
-            switch (list[i].Component)
+            var entry = list[i];
+            if (!WorldDrawList.IsShown(entry.Component)) continue;
+            switch (entry.Component)
             {
                 case SpriteRenderer { RepeatX: true } r: DrawRepeated(r, camera); break;
-                case SpriteRenderer r: DrawSprite(r, camera); break;
+                case SpriteRenderer r: DrawSprite(r, entry.Body, camera); break;
                 case TileMap m: DrawTiles(m, camera); break;
                 case ParticleEmitter p: DrawParticles(p, camera, sprites); break;
                 case WorldText t: if (sprites != null) DrawText(t, camera, sprites); break;
@@ -33,19 +36,32 @@ public sealed class WorldPass
         }
     }
 
-    void DrawSprite(SpriteRenderer r, Camera2D camera)
+    void DrawSprite(SpriteRenderer r, Rigidbody? body, Camera2D camera)
     {
         var sprite = r.Sprite!;
         var o = r.Object;
-        poses.Pose(o, r.Time.Interpolation, out Vector2 position, out float degrees);
+        poses.Pose(o, body, r.Time.Interpolation, out Vector2 position, out float degrees);
         var scale = o.LossyScale;
         float k = camera.PixelsPerUnit / sprite.PixelsPerUnit;
+        var at = camera.WorldToScreen(position);
+        if (OutsideView(sprite, at, MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k, camera.ScreenSize)) return;
         var flip = SpriteEffects.None;
         if (r.FlipX ^ (scale.X < 0)) flip |= SpriteEffects.FlipHorizontally;
         if (r.FlipY ^ (scale.Y < 0)) flip |= SpriteEffects.FlipVertically;
         // World angles turn counter-clockwise with y up; on the y-down screen that is a negative angle.
-        quads.Sprite(sprite, camera.WorldToScreen(position), new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k),
+        quads.Sprite(sprite, at, new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k),
             -MathHelper.ToRadians(degrees), r.Color, flip);
+    }
+
+    /// <summary>True when no turn of the sprite about its pivot can reach the screen: the farthest
+    /// corner from the pivot bounds it whatever its rotation and flips.</summary>
+    static bool OutsideView(Engine.Content.Sprite sprite, Vector2 at, float sx, float sy, Point screen)
+    {
+        float w = sprite.Source.Width * sx, h = sprite.Source.Height * sy;
+        float px = sprite.Pivot.X * w, py = sprite.Pivot.Y * h;
+        float fx = MathF.Max(MathF.Abs(px), MathF.Abs(w - px)), fy = MathF.Max(MathF.Abs(py), MathF.Abs(h - py));
+        float reach = MathF.Sqrt(fx * fx + fy * fy) + 1f;
+        return at.X + reach < 0f || at.X - reach > screen.X || at.Y + reach < 0f || at.Y - reach > screen.Y;
     }
 
     /// <summary>A backdrop repeated side by side over the visible width, anchored at its object.</summary>
@@ -113,6 +129,9 @@ public sealed class WorldPass
             ref readonly var particle = ref live[i];
             var at = camera.WorldToScreen(particle.Position);
             float side = particle.Size * ppu;
+            // A sprite's farthest corner from its pivot is at most its diagonal away.
+            float reach = (sprite != null ? side * MathF.Max(1f, sprite.Source.Height / (float)Math.Max(sprite.Source.Width, 1)) * 1.5f : side) + 1f;
+            if (at.X + reach < 0f || at.X - reach > camera.ScreenSize.X || at.Y + reach < 0f || at.Y - reach > camera.ScreenSize.Y) continue;
             if (sprite != null)
             {
                 float k = side / Math.Max(sprite.Source.Width, 1);

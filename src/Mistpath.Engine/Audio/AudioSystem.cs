@@ -63,7 +63,9 @@ public sealed class AudioSystem
     /// the oldest loop) to the new sound, so a burst of effects never silences new ones.</summary>
     public AudioHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
     {
-        if (clip == null || clip.Samples.Length == 0) return default;
+        // A clip still being made is timed as if it played, so the game runs the same; the host
+        // starts a loop once it is made.
+        if (clip == null || clip.SampleCount == 0) return default;
         double now = clock.RealTimePrecise;
         int slot = FreeSlot(now);
         ref var v = ref voices[slot];

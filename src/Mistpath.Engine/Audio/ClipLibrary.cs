@@ -5,6 +5,33 @@ namespace Mistpath.Engine.Audio;
 public sealed class ClipLibrary
 {
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly List<Task> making = new();
+
+    /// <summary>When loaded clips are made; set before loading.</summary>
+    public ClipMaking Making = ClipMaking.Now;
+    /// <summary>A folder where made clips are kept between runs, keyed by their recipes; null keeps none.</summary>
+    public string? CacheFolder;
+
+    /// <summary>Completes when every clip being made in the background is made.</summary>
+    public Task WhenMade()
+    {
+        lock (making) return Task.WhenAll(making.ToArray());
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> problems = new();
+
+    internal void Report(string problem) => problems.Enqueue(problem);
+
+    /// <summary>Logs what went wrong making clips in the background; call from the game thread.</summary>
+    public void ReportProblems(Native.ILog log)
+    {
+        while (problems.TryDequeue(out var line)) log.Error(line);
+    }
+
+    internal void Track(Task work)
+    {
+        lock (making) { making.RemoveAll(static t => t.IsCompleted); making.Add(work); }
+    }
 
     public int Count => clips.Count;
     public IEnumerable<string> Names => clips.Keys;

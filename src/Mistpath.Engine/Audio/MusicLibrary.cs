@@ -19,9 +19,22 @@ public static class MusicLibrary
         return library;
     }
 
+    /// <summary>Reads every file, then makes the songs as the library's <see cref="ClipLibrary.Making"/> says:
+    /// in the background, a song plays from when it is made.</summary>
     public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = MusicSequencer.DefaultSampleRate)
     {
-        ContentFolder.ForEachFile(folder, "*.json", "music", log, file => library.Add(MusicSequencer.ToClip(ReadFile(file), sampleRate)));
+        var batches = new List<ClipBatch>();
+        ContentFolder.ForEachFile(folder, "*.json", "music", log, file =>
+        {
+            var text = File.ReadAllText(file);
+            var song = Read(file, text, "music." + Path.GetFileNameWithoutExtension(file));
+            var clip = new AudioClip(song.Name, MusicSequencer.SampleCount(song, sampleRate), sampleRate);
+            library.Add(clip);
+            var batch = new ClipBatch(file, text);
+            batch.Add(clip, () => Pcm.ToShorts(MusicSequencer.Render(song, sampleRate)));
+            batches.Add(batch);
+        });
+        ClipMaker.Make(library, batches, inBackground: library.Making == ClipMaking.MusicInBackground, log);
     }
 
     public static Song ReadFile(string path) => Read(path, BoundedFile.ReadText(path, ContentLimits.Music), "music." + Path.GetFileNameWithoutExtension(path));

@@ -19,9 +19,24 @@ public static class SoundLibrary
         return library;
     }
 
+    /// <summary>Reads every file, then makes the clips as the library's <see cref="ClipLibrary.Making"/> says.</summary>
     public static void LoadFolderInto(ClipLibrary library, string folder, ILog log, int sampleRate = SfxGenerator.DefaultSampleRate)
     {
-        ContentFolder.ForEachFile(folder, "*.json", "sound", log, file => { foreach (var r in ReadFile(file)) library.Add(r.ToClip(sampleRate)); });
+        var batches = new List<ClipBatch>();
+        ContentFolder.ForEachFile(folder, "*.json", "sound", log, file =>
+        {
+            var text = File.ReadAllText(file);
+            var recipes = Read(file, text, Path.GetFileNameWithoutExtension(file));
+            var batch = new ClipBatch(file, text);
+            foreach (var r in recipes)
+            {
+                var clip = new AudioClip(r.Name, r.SampleCount(sampleRate), sampleRate);
+                library.Add(clip);
+                batch.Add(clip, () => Pcm.ToShorts(r.Render(sampleRate)));
+            }
+            batches.Add(batch);
+        });
+        ClipMaker.Make(library, batches, inBackground: false, log);
     }
 
     public static List<SoundRecipe> ReadFile(string path) =>

@@ -8,8 +8,10 @@ namespace Mistpath.Engine.Physics;
 
 /// <summary>
 /// A shape attached to an object. It joins the nearest enabled <see cref="Rigidbody"/> on its
-/// object or a parent; with none it stands still as static ground of its own. Its layer is its
-/// object's layer. Shapes follow the object's scale and rotation.
+/// object or a parent; with none it stands still as static ground. Static shapes start on the
+/// world's one ground body, placed in world space, since every body costs each step; the first
+/// time such an object is moved by hand its shapes move to a body of their own that follows it.
+/// Its layer is its object's layer. Shapes follow the object's scale and rotation.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -19,8 +21,13 @@ public abstract class Collider : Component
     internal Body? ownBody;
     internal int worldIndex = -1;
     internal int queryStamp;
+    /// <summary>Non-zero while listed among this step's moved colliders.</summary>
+    internal int moveStamp;
     Rigidbody? attached;
     ShapeFrame builtFrame;
+    bool onSharedGround;
+    /// <summary>Moved by hand once, so it keeps a static body of its object's that can follow it.</summary>
+    bool movedByHand;
     Action<SceneObject>? onLayerChanged;
 
     bool isTrigger;
@@ -107,6 +114,8 @@ public abstract class Collider : Component
         ownBody = null;
         attached = null;
         worldIndex = -1;
+        moveStamp = 0;
+        onSharedGround = movedByHand = false;
         onLayerChanged = null;
     }
 
@@ -122,9 +131,16 @@ public abstract class Collider : Component
             body = attached.body!;
             builtFrame = ShapeFrame.Between(Object, attached.Object);
         }
+        else if (!movedByHand)
+        {
+            ownBody = world.SharedGround;
+            onSharedGround = true;
+            body = ownBody;
+            builtFrame = ShapeFrame.InWorld(Object);
+        }
         else
         {
-            ownBody = world.CreateStaticBody(Object);
+            ownBody = world.UseStaticBody(Object);
             body = ownBody;
             builtFrame = ShapeFrame.Between(Object, Object);
         }
@@ -146,7 +162,12 @@ public abstract class Collider : Component
         if (body?.World != null)
             foreach (var f in fixtures) body.Remove(f);
         fixtures.Clear();
-        if (ownBody != null) { world.RemoveBody(ownBody); ownBody = null; }
+        if (ownBody != null)
+        {
+            if (!onSharedGround) world.ReleaseStaticBody(Object);
+            ownBody = null;
+            onSharedGround = false;
+        }
         world.Remove(this);
         var rb = attached;
         attached = null;
@@ -161,6 +182,8 @@ public abstract class Collider : Component
         ownBody = null;
         attached = null;
         worldIndex = -1;
+        moveStamp = 0;
+        onSharedGround = false;
     }
 
     /// <summary>Follows a move by hand: a new body to join, a new place on the body, or a new pose for its own static body.</summary>
@@ -173,9 +196,17 @@ public abstract class Collider : Component
             if (!ShapeFrame.Between(Object, attached.Object).SameAs(builtFrame)) Attach();
             return;
         }
+        if (onSharedGround)
+        {
+            // Touched but not moved: wake what it overlaps, as a move would.
+            if (ShapeFrame.InWorld(Object).SameAs(builtFrame)) { world.WakeBodiesTouching(fixtures); return; }
+            movedByHand = true;
+            Attach();
+            world.WakeBodiesTouching(fixtures);
+            return;
+        }
         if (!ShapeFrame.Between(Object, Object).SameAs(builtFrame)) { Attach(); return; }
-        ownBody!.SetTransform(Object.Position2, MathHelper.ToRadians(Object.Rotation));
-        world.WakeBodiesTouching(ownBody);
+        world.MoveStaticBody(ownBody!, Object.Position2, MathHelper.ToRadians(Object.Rotation));
     }
 
     /// <summary>Whether a component on this collider's object, or on its body's object, takes

@@ -26,6 +26,14 @@ public sealed partial class PhysicsWorld : IDisposable
     // Pooled objects switch their bodies on and off in play; these keep that from allocating.
     readonly List<Collider> adopted = new();
     readonly List<Collider> orphaned = new();
+    readonly List<SceneObject> moved = new();
+    readonly List<Rigidbody> movedBodies = new();
+    readonly List<Collider> movedColliders = new();
+    readonly HashSet<Body> movedStaticBodies = new(ReferenceEqualityComparer.Instance);
+    Body? lastPlaced;
+    Body? sharedGround;
+    // Static colliders of one object share one body: a ground of many boxes is one body, not one each.
+    readonly Dictionary<SceneObject, (Body body, int users)> staticBodies = new(ReferenceEqualityComparer.Instance);
     bool bodyOrderDirty;
     bool disposed;
 
@@ -72,34 +80,119 @@ public sealed partial class PhysicsWorld : IDisposable
             world.Step(h);
         }
         SortBodiesParentsFirst();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            // Asleep before the step and still asleep, its object not carried off by a parent body:
+            // nothing to write back.
+            if (rb.settled && !rb.body!.Awake && !rb.Object.poseDirty) continue;
+            rb.EndStep();
+        }
         contacts.Collect();
         contacts.Dispatch();
     }
 
     /// <summary>Moves bodies to transforms that were moved by hand (directly or through a parent)
-    /// and wakes them, so a teleported body cannot sleep through its move.</summary>
+    /// and wakes them, so a teleported body cannot sleep through its move. Only objects noted as
+    /// moved are looked at, bodies first and then colliders, each in the world's own order.</summary>
     void FollowHandMoves()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        if (moved.Count == 0) return;
+        for (int i = 0; i < moved.Count; i++)
         {
-            var rb = bodies[i];
+            var o = moved[i];
+            o.queuedForPhysics = false;
+            if (!o.poseDirty || o.IsDestroyed) continue;
+            var list = o.components;
+            for (int k = 0; k < list.Count; k++)
+            {
+                if (list[k] is Rigidbody { body: not null, worldIndex: >= 0 } rb) movedBodies.Add(rb);
+                else if (list[k] is Collider { IsBuilt: true } c) NoteMovedCollider(c);
+            }
+        }
+        moved.Clear();
+        SortByWorldIndex(movedBodies, static rb => rb.worldIndex);
+        for (int i = 0; i < movedBodies.Count; i++)
+        {
+            var rb = movedBodies[i];
             var o = rb.Object;
-            if (!o.poseDirty) continue;
+            if (!o.poseDirty || rb.body == null) continue;
             o.poseDirty = false;
-            rb.body!.SetTransform(o.Position2, MathHelper.ToRadians(o.Rotation));
+            Place(rb.body, o.Position2, MathHelper.ToRadians(o.Rotation));
             rb.body.Awake = true;
             int d = DepthOf(o);
             if (d != rb.depth) { rb.depth = d; bodyOrderDirty = true; }
             // A scaled or reparented body object reshapes its colliders; the loop below checks them.
-            foreach (var c in rb.colliders) c.Object.poseDirty = true;
+            foreach (var c in rb.colliders) { c.Object.poseDirty = true; NoteMovedCollider(c); }
         }
-        for (int i = 0; i < colliders.Count; i++)
+        movedBodies.Clear();
+        SortByWorldIndex(movedColliders, static c => c.worldIndex);
+        // Which moved is settled before any follows: a collider rebuilt on its new body clears its
+        // object's mark, and the object's other colliders must still follow.
+        int dirty = 0;
+        for (int i = 0; i < movedColliders.Count; i++)
         {
-            var c = colliders[i];
-            if (!c.Object.poseDirty) continue;
-            c.Object.poseDirty = false;
-            c.FollowMove(this);
+            var c = movedColliders[i];
+            c.moveStamp = 0;
+            if (c.IsBuilt && c.Object.poseDirty) movedColliders[dirty++] = c;
+        }
+        movedColliders.RemoveRange(dirty, movedColliders.Count - dirty);
+        for (int i = 0; i < movedColliders.Count; i++)
+            if (movedColliders[i].IsBuilt) movedColliders[i].FollowMove(this);
+        for (int i = 0; i < movedColliders.Count; i++) movedColliders[i].Object.poseDirty = false;
+        movedColliders.Clear();
+        movedStaticBodies.Clear();
+        FindContactsOfPlacedBodies();
+    }
+
+    /// <summary>Moves a body without Aether's search for new contacts, which it makes on every
+    /// move: one search after all of a step's moves finds the same contacts for a fraction of the cost.</summary>
+    void Place(Body body, Vector2 position, float radians)
+    {
+        body.SetTransformIgnoreContacts(ref position, radians);
+        lastPlaced = body;
+    }
+
+    void FindContactsOfPlacedBodies()
+    {
+        if (lastPlaced == null) return;
+        var body = lastPlaced;
+        lastPlaced = null;
+        if (body.World != world) return;
+        var at = body.Position;
+        body.SetTransform(ref at, body.Rotation);
+    }
+
+    /// <summary>Puts a static body where its object now is, once a step however many of the
+    /// object's colliders ask, and wakes what it may now overlap.</summary>
+    internal void MoveStaticBody(Body body, Vector2 position, float radians)
+    {
+        if (!movedStaticBodies.Add(body)) return;
+        Place(body, position, radians);
+        WakeBodiesTouching(body);
+    }
+
+    void NoteMovedCollider(Collider c)
+    {
+        if (c.moveStamp != 0) return;
+        c.moveStamp = 1;
+        movedColliders.Add(c);
+    }
+
+    internal void NoteMoved(SceneObject o)
+    {
+        if (!disposed) moved.Add(o);
+    }
+
+    /// <summary>Insertion sort: the moved few are nearly always in order already.</summary>
+    static void SortByWorldIndex<T>(List<T> list, Func<T, int> index)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int key = index(x), j = i - 1;
+            while (j >= 0 && index(list[j]) > key) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
         }
     }
 
@@ -113,6 +206,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var rb = bodies[i];
             var b = rb.body!;
             if (b.Awake) fastest = MathF.Max(fastest, b.LinearVelocity.LengthSquared());
+            else if (rb.settled) continue;
             rb.BeginStep();
         }
         float travel = MathF.Sqrt(fastest) * dt;
@@ -155,6 +249,7 @@ public sealed partial class PhysicsWorld : IDisposable
         bodies.Add(rb);
         bodyOrderDirty = true;
         o.poseDirty = false;
+        o.physicsUsers++;
         // Colliders already standing as static ground, or on a parent's body, now belong to this one.
         o.GetComponentsInChildren(adopted);
         for (int i = 0; i < adopted.Count; i++)
@@ -171,20 +266,42 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Release();
         RemoveAt(bodies, rb.worldIndex, static (x, i) => x.worldIndex = i);
         rb.worldIndex = -1;
+        rb.Object.physicsUsers--;
         for (int i = 0; i < orphaned.Count; i++)
             if (orphaned[i].IsActiveAndEnabled && !orphaned[i].IsDestroyed) orphaned[i].Attach();
         orphaned.Clear();
     }
 
-    internal Body CreateStaticBody(SceneObject o)
+    /// <summary>The one static body at the origin that holds, in world space, every static shape
+    /// not moved by hand: Aether's step pays for each body, however still.</summary>
+    internal Body SharedGround => sharedGround ??= world.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+
+    /// <summary>The static body of the object's colliders, made by the first of them.</summary>
+    internal Body UseStaticBody(SceneObject o)
     {
-        var body = world.CreateBody(o.Position2, MathHelper.ToRadians(o.Rotation), BodyType.Static);
+        var position = o.Position2;
+        float radians = MathHelper.ToRadians(o.Rotation);
+        if (staticBodies.TryGetValue(o, out var shared))
+        {
+            staticBodies[o] = (shared.body, shared.users + 1);
+            if (shared.body.Position != position || shared.body.Rotation != radians)
+            {
+                shared.body.SetTransform(position, radians);
+                WakeBodiesTouching(shared.body);
+            }
+            return shared.body;
+        }
+        var body = world.CreateBody(position, radians, BodyType.Static);
+        staticBodies[o] = (body, 1);
         return body;
     }
 
-    internal void RemoveBody(Body body)
+    internal void ReleaseStaticBody(SceneObject o)
     {
-        if (!disposed && body.World == world) world.Remove(body);
+        if (!staticBodies.TryGetValue(o, out var shared)) return;
+        if (shared.users > 1) { staticBodies[o] = (shared.body, shared.users - 1); return; }
+        staticBodies.Remove(o);
+        if (!disposed && shared.body.World == world) world.Remove(shared.body);
     }
 
     internal void Add(Collider c)
@@ -192,6 +309,7 @@ public sealed partial class PhysicsWorld : IDisposable
         c.worldIndex = colliders.Count;
         colliders.Add(c);
         c.Object.poseDirty = false;
+        c.Object.physicsUsers++;
     }
 
     internal void Remove(Collider c)
@@ -199,6 +317,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.worldIndex < 0) return;
         RemoveAt(colliders, c.worldIndex, static (x, i) => x.worldIndex = i);
         c.worldIndex = -1;
+        c.Object.physicsUsers--;
     }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> reindex)
@@ -212,14 +331,20 @@ public sealed partial class PhysicsWorld : IDisposable
     /// otherwise sleep through it appearing among them.</summary>
     internal void WakeBodiesTouching(Body moved)
     {
-        for (int i = 0; i < moved.FixtureList.Count; i++)
+        for (int i = 0; i < moved.FixtureList.Count; i++) WakeBodiesTouching(moved.FixtureList[i]);
+    }
+
+    internal void WakeBodiesTouching(List<Fixture> fixtures)
+    {
+        for (int i = 0; i < fixtures.Count; i++) WakeBodiesTouching(fixtures[i]);
+    }
+
+    void WakeBodiesTouching(Fixture f)
+    {
+        for (int child = 0; child < f.ProxyCount; child++)
         {
-            var f = moved.FixtureList[i];
-            for (int child = 0; child < f.ProxyCount; child++)
-            {
-                f.GetAABB(out AABB box, child);
-                world.QueryAABB(wakeCallback, ref box);
-            }
+            f.GetAABB(out AABB box, child);
+            world.QueryAABB(wakeCallback, ref box);
         }
     }
 
@@ -246,10 +371,14 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var rb in bodies) { rb.Release(); rb.worldIndex = -1; rb.colliders.Clear(); }
-        foreach (var c in colliders) c.Abandon();
+        foreach (var rb in bodies) { rb.Release(); rb.worldIndex = -1; rb.colliders.Clear(); rb.Object.physicsUsers = 0; }
+        foreach (var c in colliders) { c.Abandon(); c.Object.physicsUsers = 0; }
+        foreach (var o in moved) o.queuedForPhysics = false;
         bodies.Clear();
         colliders.Clear();
+        moved.Clear();
+        staticBodies.Clear();
+        sharedGround = null;
         contacts.Unwatch(world.ContactManager);
         contacts.Clear();
         world.Clear();

@@ -18,6 +18,8 @@ public sealed class Rigidbody : Component
     internal int worldIndex = -1;
     internal int depth;
     internal Vector2 velocityBeforeStep;
+    /// <summary>Asleep where the last step began, with nothing pending: the step passes it by until it wakes.</summary>
+    internal bool settled;
     float radiansBeforeStep;
 
     bool isKinematic;
@@ -132,29 +134,32 @@ public sealed class Rigidbody : Component
     public float PreviousRotation { get; private set; }
 
     /// <summary>Pushes the body through its centre of mass during the next step.</summary>
-    public void AddForce(Vector2 force) => pendingForce += force;
+    public void AddForce(Vector2 force) { pendingForce += force; settled = false; }
 
     /// <summary>Pushes at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 point)
     {
         pendingForce += force;
+        settled = false;
         var r = point - (body?.WorldCenter ?? Object.Position2);
         pendingTorque += r.X * force.Y - r.Y * force.X;
     }
 
-    public void AddTorque(float torque) => pendingTorque += torque;
+    public void AddTorque(float torque) { pendingTorque += torque; settled = false; }
 
     /// <summary>Changes the velocity at once by impulse / mass.</summary>
     public void AddImpulse(Vector2 impulse)
     {
         if (body != null && !isKinematic) body.ApplyLinearImpulse(Constrain(impulse));
         else pendingImpulse += impulse;
+        settled = false;
     }
 
     public void AddAngularImpulse(float impulse)
     {
         if (body != null && !isKinematic && !freezeRotation) body.ApplyAngularImpulse(impulse);
         else pendingAngularImpulse += impulse;
+        settled = false;
     }
 
     Vector2 Constrain(Vector2 v) => new(freezeX ? 0f : v.X, freezeY ? 0f : v.Y);
@@ -175,6 +180,7 @@ public sealed class Rigidbody : Component
     internal void Configure(Body b)
     {
         body = b;
+        settled = false;
         b.Tag = this;
         b.BodyType = isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         b.IgnoreGravity = gravityScale != 1f;
@@ -264,5 +270,7 @@ public sealed class Rigidbody : Component
                 for (int i = 0; i < colliders.Count; i++) colliders[i].Object.poseDirty = false;
         }
         o.poseDirty = false;
+        settled = !b.Awake && b.Position == PreviousPosition && b.Rotation == radiansBeforeStep
+            && b.LinearVelocity == velocityBeforeStep && pendingImpulse == Vector2.Zero && pendingAngularImpulse == 0f;
     }
 }

@@ -35,6 +35,13 @@ internal readonly struct ShapeFrame
         return new ShapeFrame(local, MathHelper.ToRadians(shapeObject.Rotation) - bodyRad, new Vector2(s.X, s.Y));
     }
 
+    /// <summary>The frame of <paramref name="o"/> seen from the world's origin: for shapes on the shared ground body.</summary>
+    public static ShapeFrame InWorld(SceneObject o)
+    {
+        var s = o.LossyScale;
+        return new ShapeFrame(o.Position2, MathHelper.ToRadians(o.Rotation), new Vector2(s.X, s.Y));
+    }
+
     public Vector2 Map(Vector2 p)
     {
         float x = p.X * Scale.X, y = p.Y * Scale.Y;

@@ -95,6 +95,18 @@ public sealed class Runner
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Tells every object of the scene that the game's window gained or lost the player's
+    /// attention, by the message "OnApplicationFocus" with the new state, so a level can pause itself.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        var tree = new List<SceneObject>();
+        foreach (var r in Scene.Roots) r.CollectTree(tree);
+        foreach (var o in tree)
+            if (!o.IsDestroyed) o.SendMessage(FocusMessage, focused);
+    }
+
+    public const string FocusMessage = "OnApplicationFocus";
+
     public void ReleaseUnusedResources() => UnusedResourcesReleaseRequested?.Invoke();
 
     /// <summary>Runs one frame: starts, fixed steps with physics, Update, routines and delayed calls,
@@ -121,6 +133,7 @@ public sealed class Runner
         scene.RunLateUpdate();
         scene.ProcessDestroys();
         Input.EndFrame();
+        Store.ReportWriteProblems();
         if (pendingLoad != null) LoadSceneNow(pendingLoad);
     }
 

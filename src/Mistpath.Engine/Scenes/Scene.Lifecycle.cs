@@ -22,6 +22,7 @@ public sealed partial class Scene
     internal void Register(Component c)
     {
         all.Add(c);
+        IndexJoined(c);
         joining.Add(c);
         if (c.hooks.Contacts || c.hooks.Triggers) contactListenersJoined++;
     }
@@ -145,6 +146,7 @@ public sealed partial class Scene
         if (!phasesDirty) return;
         phasesDirty = false;
         all.RemoveAll(static c => c.destroyed);
+        IndexRemoveDestroyed();
         fixedUpdaters.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
@@ -166,7 +168,7 @@ public sealed partial class Scene
             roots.Remove(s);
             var tree = new List<SceneObject>();
             s.CollectTree(tree);
-            foreach (var o in tree) foreach (var c in o.components) { all.Remove(c); fixedUpdaters.Remove(c); updaters.Remove(c); lateUpdaters.Remove(c); joining.Remove(c); }
+            foreach (var o in tree) foreach (var c in o.components) { all.Remove(c); IndexLeft(c); fixedUpdaters.Remove(c); updaters.Remove(c); lateUpdaters.Remove(c); joining.Remove(c); }
         }
         return survivors;
     }

@@ -51,6 +51,7 @@ public sealed partial class Scene
         if (root.Scene != null) throw new InvalidOperationException($"'{root.Name}' is already in a scene");
         if (root.Parent != null) throw new InvalidOperationException($"'{root.Name}' is not a root");
         roots.Add(root);
+        TreeChanged();
         AdoptTree(root);
         return root;
     }
@@ -152,8 +153,12 @@ public sealed partial class Scene
     /// <summary>The first live component of the type anywhere in the scene.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in all)
-            if (!c.destroyed && c is T t && (includeInactive || c.Object.ActiveInHierarchy)) return t;
+        var list = Indexed(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.destroyed && (includeInactive || c.Object.ActiveInHierarchy)) return (T)(object)c;
+        }
         return null;
     }
 
@@ -212,6 +217,7 @@ public sealed partial class Scene
         foreach (var o in tree) o.IsDestroyed = true;
         if (root.Parent != null) root.Parent.children.Remove(root);
         else roots.Remove(root);
+        TreeChanged();
         Runner.DelayedCalls.DropDestroyed();
     }
 
@@ -220,6 +226,7 @@ public sealed partial class Scene
         if (c.destroyed) return;
         Retire(c);
         c.Object.components.Remove(c);
+        TreeChanged();
         Runner.DelayedCalls.DropDestroyed();
     }
 

@@ -3,16 +3,25 @@ using Microsoft.Xna.Framework;
 namespace Mistpath.Engine.Scenes;
 
 /// <summary>The transform: a 2D pose (x, y, rotation about z in degrees, scale) plus a depth z,
-/// local to the parent. World values are worked out on demand from the chain of parents.</summary>
+/// local to the parent. World values are worked out from the chain of parents when first asked for
+/// after a change, and kept until this object or a parent moves again.</summary>
 public sealed partial class SceneObject
 {
     Vector3 localPosition;
     float localRotation;
     Vector3 localScale = Vector3.One;
+    Vector3 worldPosition;
+    float worldRotation;
+    Vector3 worldScale;
+    bool worldKnown;
 
     /// <summary>Set whenever this object's world pose changes, by its own move or a parent's;
     /// physics reads and clears it to move bodies that were moved by hand.</summary>
     internal bool poseDirty;
+    /// <summary>Bodies and colliders of this object in its scene's physics; only their moves are noted.</summary>
+    internal int physicsUsers;
+    /// <summary>Already listed with physics as moved since its last step.</summary>
+    internal bool queuedForPhysics;
 
     public Vector3 LocalPosition
     {
@@ -35,7 +44,7 @@ public sealed partial class SceneObject
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get { KnowWorld(); return worldPosition; }
         set { localPosition = parent == null ? value : parent.InverseTransformPoint(value); MarkMoved(); }
     }
 
@@ -47,11 +56,30 @@ public sealed partial class SceneObject
 
     public float Rotation
     {
-        get => parent == null ? localRotation : parent.Rotation + localRotation;
+        get { KnowWorld(); return worldRotation; }
         set { localRotation = parent == null ? value : value - parent.Rotation; MarkMoved(); }
     }
 
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get { KnowWorld(); return worldScale; }
+    }
+
+    void KnowWorld()
+    {
+        if (worldKnown) return;
+        if (parent == null)
+        {
+            worldPosition = localPosition; worldRotation = localRotation; worldScale = localScale;
+        }
+        else
+        {
+            worldScale = parent.LossyScale * localScale;
+            worldRotation = parent.Rotation + localRotation;
+            worldPosition = parent.TransformPoint(localPosition);
+        }
+        worldKnown = true;
+    }
 
     public Vector2 Right
     {
@@ -94,6 +122,7 @@ public sealed partial class SceneObject
         var world = new Vector3(position, Position.Z);
         localPosition = parent == null ? world : parent.InverseTransformPoint(world);
         localRotation = parent == null ? rotationDegrees : rotationDegrees - parent.Rotation;
+        worldKnown = false;
         foreach (var c in children) c.MarkMoved();
     }
 
@@ -107,6 +136,12 @@ public sealed partial class SceneObject
     internal void MarkMoved()
     {
         poseDirty = true;
+        worldKnown = false;
+        if (physicsUsers > 0 && !queuedForPhysics && Scene != null)
+        {
+            queuedForPhysics = true;
+            Scene.Physics.NoteMoved(this);
+        }
         foreach (var c in children) c.MarkMoved();
     }
 }

@@ -89,8 +89,10 @@ public sealed partial class SceneObject
         if (parent == null) Scene?.roots.Remove(this);
         parent?.children.Remove(this);
         parent = newParent;
+        worldKnown = false;
         if (newParent != null) newParent.children.Add(this);
         else Scene?.roots.Add(this);
+        Scene?.TreeChanged();
         if (keepWorldPose) { Position = worldPos; Rotation = worldRot; SetLossyScale(worldScale); }
         else MarkMoved();
         if (joinsScene) { activeInHierarchy = activeSelf && newParent!.activeInHierarchy; newParent!.Scene!.AdoptTree(this); }

@@ -13,6 +13,7 @@ public sealed class Store
     readonly Dictionary<string, StoreValue> values;
     readonly StoreFile? file;
     readonly ILog log;
+    StoreWriter? writer;
     bool unsaved;
 
     Store(ILog log, StoreFile? file, Dictionary<string, StoreValue> values)
@@ -69,13 +70,58 @@ public sealed class Store
     /// Saves everything written so far, atomically. A failure (disk full, read-only folder) is
     /// logged and keeps the previous file; the values stay in memory for the next try.
     /// </summary>
-    /// <returns>False when the save failed.</returns>
+    /// <returns>False when the save failed. Writing in the background, false when saving is
+    /// blocked or the last background save failed; a failure is logged when it is learnt of.</returns>
     public bool Flush()
     {
-        if (file == null || !unsaved) return true;
+        if (file == null) return true;
+        if (writer != null) return FlushInBackground();
+        if (!unsaved) return true;
         if (!file.Save(values, log)) return false;
         unsaved = false;
         return true;
+    }
+
+    /// <summary>From now on a flush hands a copy of the values to a writer thread and returns at
+    /// once; the file is still replaced atomically and synced. For a game, whose frames must not
+    /// wait on the disk; <see cref="FlushAndWait"/> at exit.</summary>
+    public void WriteInBackground()
+    {
+        if (file != null) writer ??= new StoreWriter(file);
+    }
+
+    /// <summary>Flushes and waits until the file is on disk: the last save of a run.</summary>
+    public bool FlushAndWait()
+    {
+        bool ok = Flush();
+        if (writer == null) return ok;
+        ok = writer.WaitUntilWritten();
+        ReportWriteProblems();
+        return ok && !unsaved;
+    }
+
+    /// <summary>Logs a background save that failed and keeps its values due for the next flush.
+    /// Cheap enough to call every frame.</summary>
+    /// <returns>True when a failure was found.</returns>
+    public bool ReportWriteProblems()
+    {
+        var problem = writer?.TakeProblem();
+        if (problem == null) return false;
+        log.Error(problem);
+        unsaved = true;
+        return true;
+    }
+
+    bool FlushInBackground()
+    {
+        bool failed = ReportWriteProblems();
+        if (file!.SavingBlocked) return false;
+        if (unsaved)
+        {
+            writer!.Submit(new Dictionary<string, StoreValue>(values, StringComparer.Ordinal));
+            unsaved = false;
+        }
+        return !failed;
     }
 
     bool Find(string key, StoreValueKind kind, out StoreValue value)

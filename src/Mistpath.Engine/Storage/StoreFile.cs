@@ -43,15 +43,27 @@ sealed class StoreFile
     public bool Save(Dictionary<string, StoreValue> values, ILog log)
     {
         if (savingBlocked) return false;
+        var error = Write(Encode(values));
+        if (error != null) log.Error(error);
+        return error == null;
+    }
+
+    /// <summary>Set once an unreadable file was left in place; nothing may be written over it.</summary>
+    public bool SavingBlocked => savingBlocked;
+
+    public static byte[] Encode(Dictionary<string, StoreValue> values) => Utf8.GetBytes(StoreFormat.Write(values));
+
+    /// <summary>Replaces the file atomically; the problem as a log line, or null. Safe on any thread.</summary>
+    public string? Write(byte[] contents)
+    {
         try
         {
-            AtomicFile.Replace(FilePath, Utf8.GetBytes(StoreFormat.Write(values)));
-            return true;
+            AtomicFile.Replace(FilePath, contents);
+            return null;
         }
         catch (Exception e)
         {
-            log.Error($"store {FilePath}: could not save ({e.Message}); the previous file is kept");
-            return false;
+            return $"store {FilePath}: could not save ({e.Message}); the previous file is kept";
         }
     }
 

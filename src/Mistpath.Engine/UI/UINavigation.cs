@@ -114,31 +114,38 @@ public sealed class UINavigation : Component
         focused = controls.Count > 0 ? controls[0] : null;
     }
 
+    /// <summary>The shown panel with a usable control on the highest canvas, the later in the tree
+    /// on a tie. Only the scene's panels are looked at, so a frame with no panel open costs nothing.</summary>
     UIPanel? TopmostPanel()
     {
         UIPanel? best = null;
         int bestOrder = int.MinValue;
-        var roots = Scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Search(roots[i], null, ref best, ref bestOrder);
+        var panels = Scene.ComponentsOf<UIPanel>();
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var p = (UIPanel)panels[i];
+            if (p.IsDestroyed || !p.Object.ActiveInHierarchy || p.Object.GetComponent<UIPanel>() != p) continue;
+            if (!ShownCanvasOrder(p.Object, out int order) || !p.IsShown) continue;
+            if (best != null && (order < bestOrder || (order == bestOrder && !TreeOrder.IsAfter(p.Object, best.Object)))) continue;
+            Gather(p);
+            if (controls.Count > 0) { best = p; bestOrder = order; }
+        }
         return best;
     }
 
-    void Search(SceneObject o, Canvas? canvas, ref UIPanel? best, ref int bestOrder)
+    /// <summary>The sort order of the nearest canvas holding the object, when every canvas above it is shown.</summary>
+    static bool ShownCanvasOrder(SceneObject o, out int order)
     {
-        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
-        var own = o.GetComponent<Canvas>();
-        if (own != null)
+        order = 0;
+        bool found = false;
+        for (var at = o; at != null; at = at.Parent)
         {
-            if (!own.IsShown) return;
-            canvas = own;
+            var canvas = at.GetComponent<Canvas>();
+            if (canvas == null) continue;
+            if (!canvas.IsShown) return false;
+            if (!found) { order = canvas.SortOrder; found = true; }
         }
-        if (canvas != null && canvas.SortOrder >= bestOrder && o.GetComponent<UIPanel>() is { } p && p.IsShown)
-        {
-            Gather(p);
-            if (controls.Count > 0) { best = p; bestOrder = canvas.SortOrder; }
-        }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Search(children[i], canvas, ref best, ref bestOrder);
+        return found;
     }
 
     /// <summary>Fills <see cref="controls"/> with the panel's usable controls in tree order, leaving out

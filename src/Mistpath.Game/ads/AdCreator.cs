@@ -34,8 +34,8 @@ public sealed class AdCreator : Component
 
     public void ShowFullAD(int i)
     {
-        var manager = NativeAdManager.Instance;
-        if (manager == null || manager.IsDestroyed)
+        var manager = NativeAdManager.Of(Runner);
+        if (manager == null)
         {
             Runner.Log.Error($"{this}: no ad manager to show a video");
             return;

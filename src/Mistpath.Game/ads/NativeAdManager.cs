@@ -18,6 +18,11 @@ public sealed class NativeAdManager : Component
     public static Action? videoCallback;
     public static Action? videoCallbackFailed;
 
+    /// <summary>The live manager of this run: the registered one when it is this runner's, else one in its scene.
+    /// A process that runs several games (tests do) must not hand one game's video to another.</summary>
+    public static NativeAdManager? Of(Runner runner) =>
+        Instance != null && !Instance.IsDestroyed && Instance.Runner == runner ? Instance : runner.Scene.FindComponent<NativeAdManager>();
+
     protected override void Awake()
     {
         // A manager of an ended run (another runner, as in tests) no longer counts.

@@ -24,6 +24,12 @@ public sealed partial class MainEventsLog
         ShowInterstitial();
     }
 
+    /// <summary>A player who looks away (another window, minimised) comes back to the pause panel.</summary>
+    public void OnApplicationFocus(bool focused)
+    {
+        if (!focused && !isPaused) Pause();
+    }
+
     public void Resume()
     {
         isPaused = false;

@@ -7,7 +7,8 @@ namespace Mistpath.Desktop.Tests.Audio;
 
 /// <summary>
 /// The child process of the audio tests: plays a sine tone through the real output under whatever
-/// OpenAL driver the parent chose in the environment, then prints one result line.
+/// OpenAL driver the parent chose in the environment, then prints one result line. With "late" it
+/// instead asks for a loop of a clip not made yet, makes it, and plays the loop for the seconds given.
 /// </summary>
 public static class AudioProbe
 {
@@ -23,6 +24,7 @@ public static class AudioProbe
         var log = new MemoryLog(new ConsoleLog());
         var output = new MonoGameAudioOutput(log);
         var tone = new SoundRecipe("tone", [new SoundParams { Wave = Waveform.Sine, Frequency = frequency, Attack = 0.01f, Sustain = seconds, Decay = 0.01f, Volume = 0.8f }]).ToClip();
+        if (args.Length > 4 && args[4] == "late") return PlayLate(output, log, tone, master, seconds);
 
         // Twice, so the second play reuses the first one's instance and a missing device still logs once.
         for (int round = 0; round < 2; round++)
@@ -35,6 +37,25 @@ public static class AudioProbe
         Thread.Sleep(300);
         output.Dispose();
         Console.WriteLine($"probe silent={output.Silent} errors={log.Errors.Count}");
+        return 0;
+    }
+
+    static int PlayLate(MonoGameAudioOutput output, MemoryLog log, Engine.Audio.AudioClip tone, float master, float seconds)
+    {
+        var late = new Engine.Audio.AudioClip("late", tone.SampleCount, tone.SampleRate);
+        int voice = output.Play(late, master, 1f, loop: true);
+        bool waiting = output.IsPlaying(voice);
+        int shot = output.Play(late, master, 1f, loop: false);
+        // Nothing sounds while the clip is unmade.
+        output.Update();
+        Thread.Sleep(200);
+        late.Fill(tone.Samples);
+        output.Update();
+        Thread.Sleep((int)(seconds * 1000));
+        output.Stop(voice);
+        Thread.Sleep(300);
+        output.Dispose();
+        Console.WriteLine($"probe silent={output.Silent} errors={log.Errors.Count} waiting={waiting} shot={shot}");
         return 0;
     }
 }

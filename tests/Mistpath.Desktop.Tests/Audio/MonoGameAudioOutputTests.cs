@@ -9,13 +9,14 @@ public class MonoGameAudioOutputTests
 {
     sealed record ProbeResult(int ExitCode, string Stdout, string Stderr);
 
-    static ProbeResult RunProbe(Dictionary<string, string> environment, float frequency, float seconds, float master)
+    static ProbeResult RunProbe(Dictionary<string, string> environment, float frequency, float seconds, float master, string mode = "")
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(AudioProbe).Assembly.Location);
         start.ArgumentList.Add(AudioProbe.Verb);
         foreach (var v in new[] { frequency, seconds, master }) start.ArgumentList.Add(v.ToString(CultureInfo.InvariantCulture));
+        if (mode.Length > 0) start.ArgumentList.Add(mode);
         start.Environment.Remove("ALSOFT_DRIVERS");
         start.Environment.Remove("ALSOFT_CONF");
         foreach (var (k, v) in environment) start.Environment[k] = v;
@@ -47,6 +48,21 @@ public class MonoGameAudioOutputTests
         // Two plays of 0.42 s each: the instance was reused and both were heard.
         Assert.InRange(loud.AudibleSeconds(), 0.7, 1.0);
         Assert.InRange(loud.Rms() / quiet.Rms(), 3.5, 4.5);
+    }
+
+    [Fact]
+    public void A_loop_asked_for_before_its_clip_is_made_starts_once_made_and_a_one_shot_is_let_go()
+    {
+        using var dir = new TempFolder();
+        string wav = dir.File("late.wav"), conf = dir.File("late.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        var r = RunProbe(new() { ["ALSOFT_CONF"] = conf }, 440f, 0.6f, 1f, "late");
+        Assert.True(r.ExitCode == 0 && r.Stdout.Contains("silent=False errors=0 waiting=True shot=0"), $"probe failed: {r.Stdout}{r.Stderr}");
+
+        var heard = WaveRecording.Read(wav);
+        Assert.True(heard.PowerAt(440) > 50 * heard.PowerAt(370));
+        // The loop plays from when the clip is made until it is stopped, not before.
+        Assert.InRange(heard.AudibleSeconds(), 0.45, 0.8);
     }
 
     [Fact]

@@ -30,15 +30,18 @@ public sealed class SharedWindow : IDisposable
     }
 
     /// <summary>Runs the scene for some frames in a window of the given size and keeps the final frame's pixels.</summary>
-    public WindowRun Run(Action<Scene, HostContext> build, int frames = 3, Point? windowSize = null, string? screenshot = null, bool showColliders = false)
+    public WindowRun Run(Action<Scene, HostContext> build, int frames = 3, Point? windowSize = null, string? screenshot = null, bool showColliders = false,
+        Mistpath.Desktop.Rendering.DrawRecording? recording = null)
     {
         var run = new WindowRun();
         var session = Start(build, frames, screenshot, run.Log);
         game.Attach(session);
         game.Renderer.ShowColliders = showColliders;
+        game.Renderer.Recording = recording;
         var size = windowSize ?? DesktopGame.VirtualSize;
         game.ResizeWindow(size.X, size.Y);
         for (int i = 0; i < frames + 10 && !game.Finished; i++) game.RunOneFrame();
+        game.Renderer.Recording = null;
         Assert.True(game.Finished, "the session did not finish");
         session.Dispose();
         run.Frame = game.LastFrame!;

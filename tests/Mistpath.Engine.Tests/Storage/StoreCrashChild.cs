@@ -11,14 +11,17 @@ namespace Mistpath.Engine.Tests.Storage;
 static class StoreCrashChild
 {
     public const string Argument = "--store-crash-child";
+    /// <summary>The same, with the store writing its file on a thread of its own.</summary>
+    public const string BackgroundArgument = "--store-crash-child-background";
     const int MaxSteps = 1_000_000;
 
-    public static int Run(string path)
+    public static int Run(string path, bool background = false)
     {
         // The parent keeps our input open; when it goes away for any reason, so do we.
         new Thread(() => { Console.In.ReadToEnd(); Environment.Exit(0); }) { IsBackground = true }.Start();
 
         var store = Store.Open(path, new ConsoleLog());
+        if (background) store.WriteInBackground();
         for (int step = store.GetInt("step") + 1; step < MaxSteps; step++)
         {
             Write(store, step);

@@ -33,7 +33,32 @@ public class StoreCrashTests
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
     }
 
-    static int RunAndKill(string path, int delayMs)
+    [Fact]
+    public void A_store_writing_in_the_background_killed_mid_write_always_loads_as_a_whole_state()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(DataFolder.StoreFileName);
+        var random = new Random(4242);
+        int before = 0;
+
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            RunAndKill(path, delayMs: random.Next(0, 30), StoreCrashChild.BackgroundArgument);
+            var log = new MemoryLog();
+            var store = Store.Open(path, log);
+
+            Assert.True(log.Errors.Count == 0, $"kill {kill}: {string.Join("; ", log.Errors)}");
+            // Flushes return before their write, so the file may trail the reports, but never goes back.
+            int step = store.GetInt("step", 0);
+            Assert.True(step >= before, $"kill {kill}: step {step} went back from {before}");
+            if (step > 0) Assert.Equal("", StoreCrashChild.Mismatch(store, step));
+            before = step;
+        }
+        Assert.True(before > 0, "no background write reached the disk before any kill");
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.corrupt-*"));
+    }
+
+    static int RunAndKill(string path, int delayMs, string mode = StoreCrashChild.Argument)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -42,7 +67,7 @@ public class StoreCrashTests
             UseShellExecute = false,
         };
         start.ArgumentList.Add(typeof(StoreCrashChild).Assembly.Location);
-        start.ArgumentList.Add(StoreCrashChild.Argument);
+        start.ArgumentList.Add(mode);
         start.ArgumentList.Add(path);
 
         using var child = Process.Start(start)!;

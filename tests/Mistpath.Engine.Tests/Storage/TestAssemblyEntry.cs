@@ -9,6 +9,7 @@ static class TestAssemblyEntry
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == StoreCrashChild.Argument) return StoreCrashChild.Run(args[1]);
+        if (args.Length == 2 && args[0] == StoreCrashChild.BackgroundArgument) return StoreCrashChild.Run(args[1], background: true);
         Console.Error.WriteLine("This assembly holds tests: run it with dotnet test.");
         return 1;
     }

@@ -14,7 +14,7 @@ public static class MusicSequencer
     {
         int songSteps = song.Steps;
         double stepSeconds = song.StepSeconds;
-        int length = Math.Max(1, (int)Math.Round(songSteps * stepSeconds * sampleRate));
+        int length = SampleCount(song, sampleRate);
         var mix = new float[length];
         var trackBuffer = new float[length];
         int seed = 1;
@@ -39,6 +39,10 @@ public static class MusicSequencer
         Pcm.Normalize(mix, Peak);
         return mix;
     }
+
+    /// <summary>How many samples <see cref="Render"/> gives, without rendering.</summary>
+    public static int SampleCount(Song song, int sampleRate = DefaultSampleRate) =>
+        Math.Max(1, (int)Math.Round(song.Steps * song.StepSeconds * sampleRate));
 
     public static AudioClip ToClip(Song song, int sampleRate = DefaultSampleRate) =>
         new(song.Name, Pcm.ToShorts(Render(song, sampleRate)), sampleRate);

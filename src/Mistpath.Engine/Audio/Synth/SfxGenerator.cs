@@ -23,6 +23,14 @@ public static class SfxGenerator
         return buffer;
     }
 
+    /// <summary>How many samples <see cref="RenderLayers"/> gives, without rendering.</summary>
+    public static int LayersSampleCount(IReadOnlyList<SoundParams> layers, int sampleRate = DefaultSampleRate)
+    {
+        float length = 0f;
+        foreach (var l in layers) length = Math.Max(length, l.Delay + l.Length);
+        return Samples(length, sampleRate);
+    }
+
     static int Samples(float seconds, int rate) => Math.Max(0, (int)MathF.Ceiling(seconds * rate));
 
     static void RenderInto(SoundParams p, float[] into, int offset, int rate)

@@ -21,5 +21,7 @@ public sealed class SoundRecipe
         return mix;
     }
 
+    public int SampleCount(int sampleRate = SfxGenerator.DefaultSampleRate) => SfxGenerator.LayersSampleCount(Layers, sampleRate);
+
     public AudioClip ToClip(int sampleRate = SfxGenerator.DefaultSampleRate) => new(Name, Pcm.ToShorts(Render(sampleRate)), sampleRate);
 }

@@ -13,13 +13,24 @@ public sealed class ComponentTypes
     readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<Type>> byName = new(StringComparer.Ordinal);
 
-    /// <summary>Every concrete component in the assemblies loaded so far.</summary>
+    /// <summary>Every concrete component in the assemblies loaded so far. Only the engine and the
+    /// assemblies built against it can hold one, so the runtime's and libraries' many types are not
+    /// looked through: that alone took a large part of start-up.</summary>
     public static ComponentTypes FromLoadedAssemblies()
     {
         var types = new ComponentTypes();
+        var engine = typeof(Component).Assembly;
+        string engineName = engine.GetName().Name!;
         foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
-            if (a.IsDynamic == false) types.AddAssembly(a);
+            if (!a.IsDynamic && (a == engine || References(a, engineName))) types.AddAssembly(a);
         return types;
+    }
+
+    static bool References(Assembly a, string name)
+    {
+        foreach (var r in a.GetReferencedAssemblies())
+            if (r.Name == name) return true;
+        return false;
     }
 
     public void AddAssembly(Assembly assembly)
