@@ -17,18 +17,22 @@ public static class GameLayers
     public const int Trap = 11;
     public const int Shuriken = 12;
     public const int Effects = 13;
+    /// <summary>A boss's solid body: it stands on the ground but the ninja runs and dashes through it,
+    /// so only its attacks hurt and it can never pin him.</summary>
+    public const int BossBody = 14;
     /// <summary>The ninja while disguised: enemies ignore it.</summary>
     public const int PlayerDisguised = 17;
 
     /// <summary>The game's collision matrix: touch controls are picked by queries and never collide;
-    /// effect particles' bodies collide with the ground only. Soldiers bar the ninja's way but not a
-    /// disguised one's (the disguise slips past them), nor each other's or a pickup's.</summary>
+    /// effect particles' bodies and bosses' bodies collide with the ground only. Soldiers bar the ninja's
+    /// way but not a disguised one's (the disguise slips past them), nor each other's or a pickup's.</summary>
     public static void ConfigureCollisions(PhysicsWorld physics)
     {
         for (int layer = 0; layer < 32; layer++)
         {
             physics.IgnoreLayerCollision(TouchControls, layer);
             if (layer != Ground && layer != Default) physics.IgnoreLayerCollision(Effects, layer);
+            if (layer != Ground && layer != Default) physics.IgnoreLayerCollision(BossBody, layer);
         }
         physics.IgnoreLayerCollision(Enemy, PlayerDisguised);
         physics.IgnoreLayerCollision(Enemy, Enemy);
@@ -38,5 +42,5 @@ public static class GameLayers
     public static LayerNames Names => new LayerNames()
         .Add("Default", Default).Add("IgnoreRaycast", IgnoreRaycast).Add("TouchControls", TouchControls)
         .Add("Ground", Ground).Add("Player", Player).Add("Enemy", Enemy).Add("Pickup", Pickup)
-        .Add("Trap", Trap).Add("Shuriken", Shuriken).Add("Effects", Effects).Add("PlayerDisguised", PlayerDisguised);
+        .Add("Trap", Trap).Add("Shuriken", Shuriken).Add("Effects", Effects).Add("BossBody", BossBody).Add("PlayerDisguised", PlayerDisguised);
 }

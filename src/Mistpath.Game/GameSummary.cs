@@ -14,6 +14,9 @@ namespace Mistpath.Game;
 /// diamonds in the menus.</summary>
 public static class GameSummary
 {
+    /// <summary>The finish kind of a boss arena, after the level ends' 0 finish line, 1 exit gate, 2 portal.</summary>
+    public const int BossFinishKind = 3;
+
     public static IReadOnlyDictionary<string, object?> Collect(Runner runner)
     {
         var fields = new Dictionary<string, object?>();
@@ -59,6 +62,17 @@ public static class GameSummary
         {
             fields["enemies"] = LivingEnemies(scene);
             fields["containers"] = UnbrokenContainers(scene);
+        }
+        var boss = scene.FindComponent<Bosses.OrochiBoss>();
+        if (boss != null)
+        {
+            fields["boss"] = new Dictionary<string, object?>
+            {
+                ["hp"] = boss.hp, ["maxHp"] = boss.maxHP, ["state"] = boss.StateName, ["style"] = boss.StyleName,
+                ["x"] = Math.Round(boss.Object.Position.X, 3), ["y"] = Math.Round(boss.Object.Position.Y, 3),
+                ["soul"] = boss.soul?.StateName,
+            };
+            if (boss.IsDefeated) fields["finished"] = new Dictionary<string, object?> { ["kind"] = BossFinishKind, ["time"] = Math.Round(boss.DefeatedAt, 3) };
         }
         if (scene.FindComponent<Menus.mainlv>(includeInactive: true) != null || scene.FindComponent<Menus.FirstScene>(includeInactive: true) != null)
             fields["menu"] = new Dictionary<string, object?> { [SaveKeys.Coin] = runner.Store.GetInt(SaveKeys.Coin), [SaveKeys.DM] = runner.Store.GetInt(SaveKeys.DM) };

@@ -58,9 +58,12 @@ public sealed class Sketch
         while (s.Rows.Count > 0 && s.Rows[^1].Length == 0) { s.Rows.RemoveAt(s.Rows.Count - 1); s.RowLines.RemoveAt(s.RowLines.Count - 1); }
         if (s.Rows.Count == 0) throw new SketchError(file, 0, "no 'map' section with the level's rows");
         s.LevelBase.Insert(0, ("MainEventsLog.currentLevel", s.Level));
-        s.LevelBase.Insert(1, ("MainEventsLog.nextLevel", s.Next));
+        // "next none" marks the end of the game's chain: finishing it opens no level.
+        s.LevelBase.Insert(1, ("MainEventsLog.nextLevel", s.Next == NoNextLevel ? "" : s.Next));
         return s;
     }
+
+    public const string NoNextLevel = "none";
 
     /// <summary>A " # " ends a setting or legend line with a comment; "#ff8000" is still a colour.</summary>
     static string WithoutComment(string line)

@@ -29,6 +29,7 @@ public sealed class Bindings
         b.Set(GameActions.Down, new[] { Keys.Down, Keys.S }, new[] { PadControl.LeftStickDown, PadControl.DPadDown });
         b.Set(GameActions.Submit, new[] { Keys.Enter }, new[] { PadControl.A });
         b.Set(GameActions.Cancel, new[] { Keys.Back }, new[] { PadControl.B });
+        b.Set(GameActions.Launch, new[] { Keys.T }, Array.Empty<PadControl>());
         return b;
     }
 

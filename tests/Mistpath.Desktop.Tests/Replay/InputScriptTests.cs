@@ -29,7 +29,7 @@ public class InputScriptTests
     [InlineData("-1 press Jump", "run.txt: line 1: '-1' is not a time in seconds (a number, 0 or more)")]
     [InlineData("NaN press Jump", "run.txt: line 1: 'NaN' is not a time in seconds (a number, 0 or more)")]
     [InlineData("1 tap Jump", "run.txt: line 1: 'tap' should be press or release")]
-    [InlineData("1 press jump", "run.txt: line 1: unknown action 'jump' (actions: Left Right Jump Fi Dash Trans Check Pause Up Down Submit Cancel)")]
+    [InlineData("1 press jump", "run.txt: line 1: unknown action 'jump' (actions: Left Right Jump Fi Dash Trans Check Pause Up Down Submit Cancel Launch)")]
     [InlineData("2 press Jump\n1 release Jump", "run.txt: line 2: time 1 is before the line above (2)")]
     [InlineData("1 press Jump now", "run.txt: line 1: expected 'SECONDS press|release ACTION', got '1 press Jump now'")]
     public void A_malformed_line_is_an_error_naming_the_file_and_line(string text, string message)

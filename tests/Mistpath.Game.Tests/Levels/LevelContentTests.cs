@@ -28,9 +28,14 @@ public class LevelContentTests
     static readonly string[] Chapters = { "Truc", "Rung", "Nui" };
     const int ChapterLength = 15;
 
-    /// <summary>The level that follows by name: Truc3 then Truc4, Truc15 then Rung1, Nui15 then the boss.</summary>
+    /// <summary>The serpent's arena ends the chain: it opens no level.</summary>
+    const string LastLevel = "Boss1";
+
+    /// <summary>The level that follows by name: Truc3 then Truc4, Truc15 then Rung1, Nui15 then the boss,
+    /// and nothing after the boss.</summary>
     static string Successor(string level)
     {
+        if (level == LastLevel) return "";
         var m = Regex.Match(level, @"^([A-Za-z]+)(\d+)$");
         Assert.True(m.Success, $"'{level}' is not a chapter name and a number");
         int chapter = Array.IndexOf(Chapters, m.Groups[1].Value);
@@ -50,9 +55,10 @@ public class LevelContentTests
         Assert.Equal(Successor(level), manager.nextLevel);
 
         var built = new HashSet<string>(LevelFiles.Names());
-        if (built.Contains(manager.nextLevel)) return;
+        if (level == LastLevel || built.Contains(manager.nextLevel)) return;
         // Only the last level built so far may point past what is built: a gap is a missing level.
-        var later = built.Where(n => IsAfter(n, level)).ToList();
+        // The arena is built on its own, ahead of the mountain chapter that leads to it.
+        var later = built.Where(n => n != LastLevel && IsAfter(n, level)).ToList();
         Assert.True(later.Count == 0, $"{level} opens {manager.nextLevel}, which is not in content/levels, though {string.Join(", ", later)} come after it");
     }
 
@@ -60,7 +66,7 @@ public class LevelContentTests
     {
         for (string s = level, guard = ""; guard.Length < 60; guard += ".")
         {
-            if (s == "Boss1") return false;
+            if (s == LastLevel) return false;
             s = Successor(s);
             if (s == candidate) return true;
         }
