@@ -60,6 +60,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Mistpath";
         Window.ClientSizeChanged += OnClientSizeChanged;
         if (!deterministic) input = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
+        ConnectControlNames();
+    }
+
+    // Hints name the player's own keys and buttons; a scripted run keeps the stand-in names, so it plays the same anywhere.
+    void ConnectControlNames()
+    {
+        if (input != null) session.Runner.Controls = new BoundControlNames(input);
     }
 
     /// <summary>Hands the window a new session to run from its first frame.</summary>
@@ -69,6 +76,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Finished = false;
         LastFrame = null;
         LastWindow = null;
+        ConnectControlNames();
         if (audio != null) ConnectAudio();
     }
 
