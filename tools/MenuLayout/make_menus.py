@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the title and menu templates (content/templates/menus_*.json).
+"""Writes the title, menu, story and rest-screen templates (content/templates/menus_*.json, story.json, rest_screen.json).
 
 The menus repeat one shape many times: 46 level icons with the path between them, 28 tree nodes,
 the shop's cards. Their layout lives here as a few numbers; run this after changing it:
@@ -462,6 +462,189 @@ def menu():
     ])
 
 
+# ---- the stories ----------------------------------------------------------------------------------
+
+CAPTION = "#0a0810d0"
+
+
+def caption(lines, color=WHITE):
+    """The story text in a dark band across the bottom of the picture."""
+    kids = [image("Band", None, (0, 275), (1280, 150), CAPTION)]
+    top = 275 - (len(lines) - 1) * 21
+    for i, line in enumerate(lines):
+        kids.append(text("Line%d" % i, line, (0, top + i * 42), (1200, 36), color if i == 0 else WHITE, 27))
+    return node("Caption", children=kids)
+
+
+def sky(with_mountains=True, far=True):
+    layers = ["sky"] + (["mountains"] if with_mountains else []) + (["far"] if far else [])
+    return [image(l.capitalize(), "parallax/bamboo_" + l, (0, 0), (1280, 720)) for l in layers]
+
+
+def cycle(name, target, frames, fps):
+    return node(name, [comp("UISpriteCycle", image=target + ":UIImage", frames=frames, framesPerSecond=fps)])
+
+
+def theme(clip):
+    return node("Theme", [{"type": "AudioSource", "fields": {"Clip": clip, "Loop": True, "PlayOnAwake": True}}])
+
+
+def beat(name, art, lines):
+    return node(name, children=art + [caption(lines)], active=False)
+
+
+def skip_controls(root):
+    return [
+        button("Skip", (-90, 40), (150, 52), "Skip", "@", "Skip", 18, anchor=(1, 0)),
+        node("Keys", [comp("ControlHint", text="@Keys:UIText", template="{Submit} next    {Pause} skip"),
+                      {"type": "UIText", "fields": dict(ui((-24, 86), (500, 18), (1, 0), (1, 0.5)), Text="", Color=DIM, FontSize=18, Alignment="Right")}]),
+        image("Veil", None, (0, 0), (1280, 720), "#000000ff"),
+    ]
+
+
+def loading():
+    return node("Loading", [comp("Canvas", SortOrder=40)], [image("Fill", None, (0, 0), (1280, 720), DARK),
+                                                          text("Label", "Loading...", (0, 0), (600, 45), GOLD, 45)], active=False)
+
+
+def story_opening():
+    ninja_idle = ["ninja/idle_%d" % i for i in range(4)]
+    beats = [
+        beat("Beat1", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Lantern", "bamboo/lantern", (-150, 150), (96, 96)),
+            image("Ninja", "ninja/meditate_0", (40, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Breath", "@Beat1/Ninja", ["ninja/meditate_0", "ninja/meditate_1"], 1.5),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["Long ago, the mist kept the bamboo forest safe,", "and a young ninja kept watch in its heart."]),
+        beat("Beat2", sky(far=False) + [
+            image("Serpent", "story/serpent", (120, -110), (576, 264), "#ffffffff"),
+            image("Far", "parallax/bamboo_far", (0, 0), (1280, 720)),
+        ], ["Then a serpent rose from the mountain,", "its coils across the moon."]),
+        beat("Beat3", sky() + [
+            image("Smoke1", "fx/smoke_puff_0", (-300, -20), (128, 128)),
+            cycle("Puff1", "@Beat3/Smoke1", ["fx/smoke_puff_%d" % i for i in range(4)], 4),
+            image("Smoke2", "fx/smoke_puff_1", (0, -80), (128, 128)),
+            cycle("Puff2", "@Beat3/Smoke2", ["fx/smoke_puff_%d" % i for i in (1, 2, 3, 0)], 4),
+            image("Smoke3", "fx/smoke_puff_2", (300, 0), (128, 128)),
+            cycle("Puff3", "@Beat3/Smoke3", ["fx/smoke_puff_%d" % i for i in (2, 3, 0, 1)], 4),
+            image("Scroll1", "pickup/scroll_red", (-300, -90), (96, 88)),
+            image("Scroll2", "pickup/scroll_blue", (0, -150), (96, 88)),
+            image("Scroll3", "pickup/scroll_gold", (300, -70), (96, 88)),
+        ], ["It tore the forest's sacred scrolls from their shrine", "and scattered them through the mist."]),
+        beat("Beat4", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Ninja", "ninja/idle_0", (0, 190), (192, 240), pivot=(0.5, 1)),
+            cycle("Stand", "@Beat4/Ninja", ninja_idle, 5),
+            image("Shuriken", "shuriken_gold_0", (150, 40), (64, 64)),
+            cycle("Spin", "@Beat4/Shuriken", ["shuriken_gold_0", "shuriken_gold_1"], 8),
+        ], ["The ninja opened its eyes.", "The forest would not fall while it stood."]),
+        beat("Beat5", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Ninja", "ninja/run_0", (-120, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Run", "@Beat5/Ninja", ["ninja/run_%d" % i for i in range(6)], 12),
+            image("Streak", "ninja/dash_streak", (-260, 120), (128, 64)),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["Through the bamboo, the night forest and the mountain,", "it ran, jumped and climbed where no path was."]),
+        beat("Beat6", sky() + [
+            image("Serpent", "story/serpent", (330, -190), (288, 132), "#6b4a9cc0"),
+            image("Ninja", "ninja/idle_0", (-200, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Stand", "@Beat6/Ninja", ninja_idle, 5),
+            text("Quest", "Find the scrolls. Face the serpent.", (0, -10), (1100, 45), GOLD, 45),
+        ], ["The mist path begins in the bamboo forest.", "Go, ninja."]),
+    ]
+    paths = ["@Beat%d" % i for i in range(1, 7)]
+    sounds = [("S1", "effects.scroll"), ("S2", "enemies.serpent_appear"), ("S3", "effects.smoke_1"),
+              ("S4", "ninja.revive"), ("S5", "ninja.dash"), ("S6", "traps.gate_finish")]
+    cot = dict(("sound%d" % (i + 1), "@Sounds/%s" % n) for i, (n, _c) in enumerate(sounds))
+    cot["loadingPanel"] = "@Loading"
+    return node("StoryOpening", [
+        comp("Canvas", SortOrder=0), comp("UIInput"),
+        comp("CotTruyen", **cot),
+        comp("StoryReel", beats=paths, seconds=[5, 5, 5, 4.5, 5, 5.5], story="@", endMessage="FinishStoryAnimation",
+             veil="@Veil:UIImage", skipButton="@Skip:UIButton"),
+    ], [node("Sounds", children=[theme("music.theme_night")] + [source(n, c) for n, c in sounds])]
+       + beats + skip_controls("@") + [loading()])
+
+
+def story_ending():
+    beats = [
+        beat("Beat1", sky() + [
+            image("Serpent", "story/serpent", (0, -60), (576, 264), "#45425aff"),
+            image("Burst", "fx/explosion_0", (160, -150), (192, 192)),
+            cycle("Blast", "@Beat1/Burst", ["fx/explosion_%d" % i for i in range(5)], 6),
+            image("Ninja", "ninja/idle_0", (-380, 190), (128, 160), pivot=(0.5, 1)),
+        ], ["The serpent fell at last,", "and its coils melted into the mist."]),
+        beat("Beat2", sky() + [
+            image("Glow", "fx/light_burst_0", (0, -90), (320, 320)),
+            cycle("Shine", "@Beat2/Glow", ["fx/light_burst_%d" % i for i in range(4)], 4),
+            image("Scroll1", "pickup/scroll_red", (-140, -90), (96, 88)),
+            image("Scroll2", "pickup/scroll_blue", (0, -120), (96, 88)),
+            image("Scroll3", "pickup/scroll_gold", (140, -90), (96, 88)),
+        ], ["The sacred scrolls came home to their shrine,", "and the bamboo forest breathed again."]),
+        beat("Beat3", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Lantern1", "bamboo/lantern", (-250, 150), (96, 96)),
+            image("Lantern2", "bamboo/lantern", (250, 150), (96, 96)),
+            image("Ninja", "ninja/meditate_0", (0, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Breath", "@Beat3/Ninja", ["ninja/meditate_0", "ninja/meditate_1"], 1.5),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["The ninja sat down among the lanterns", "and, for a while, kept watch in peace."]),
+        beat("Beat4", sky() + [
+            image("Veil", None, (0, -130), (1280, 220), "#0a081050"),
+            text("NameShadow", "MISTPATH", (6, -168), (1100, 108), DARK, 108),
+            text("Name", "MISTPATH", (0, -174), (1100, 108), GOLD, 108),
+            text("Thanks", "Thank you for playing", (0, -60), (1100, 36), "#a8d5d0", 27),
+        ], ["But the mist always comes back,", "and the path through it is never walked only once."]),
+    ]
+    paths = ["@Beat%d" % i for i in range(1, 5)]
+    choice = node("Choice", [comp("Canvas", SortOrder=20), comp("UINavigation"),
+                             comp("UIPanel", FirstFocus="@Choice/Map:UIButton")], [
+        image("Shade", None, (0, 0), (1280, 720), SHADE),
+        image("Body", "ui/panel", (0, 0), (760, 360), slice_border=8),
+        text("Title", "The journey is done", (0, -120), (700, 45), GOLD, 45),
+        text("Line0", "Go back to the map, or start a new journey:", (0, -50), (700, 27), WHITE, 27),
+        text("Line1", "every level closes again but the first, scrolls cleared;", (0, -14), (700, 18), DIM, 18),
+        text("Line2", "your coins, diamonds, upgrades and skins stay.", (0, 12), (700, 18), DIM, 18),
+        button("Map", (-170, 100), (300, 64), "BackToMain", "@", "Back to the map", 27),
+        button("Again", (170, 100), (300, 64), "ResetAllLevels", "@", "A new journey", 27),
+    ])
+    return node("StoryEnding", [
+        comp("Canvas", SortOrder=0), comp("UIInput"),
+        comp("CotTruyenEnd", themeAudioSource="@Sounds/Theme:AudioSource", theme2="music.theme_bamboo", theme3="music.menu",
+             loadingPanel="@Loading"),
+        comp("StoryReel", beats=paths, seconds=[5, 5.5, 5.5, 6], beatMessages=["", "ChangeTheme", "", "ChangeTheme2"], story="@",
+             soundMessage="", endShow="@Choice", veil="@Veil:UIImage", skipButton="@Skip:UIButton"),
+    ], [node("Sounds", children=[theme("music.theme_boss")])]
+       + beats + skip_controls("@") + [choice, loading()])
+
+
+# ---- the rest screen ------------------------------------------------------------------------------
+
+def rest_screen():
+    """What the desktop shows for a rewarded video: a breather over the bamboo night, counted down."""
+    return node("RestScreen", [
+        comp("Canvas", SortOrder=80), comp("UIPanel", BackButton="@Skip:UIButton", FirstFocus="@Skip:UIButton"),
+        comp("RestScreen", CountdownText="@Count:UIText", SkipButton="@Skip:UIButton", music="@Music:AudioSource"),
+    ], sky() + [
+        image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+        image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        image("Veil", None, (0, -150), (1280, 200), "#0a081060"),
+        text("Title", "A moment's rest", (0, -190), (1100, 72), GOLD, 72),
+        text("Line", "The ninja breathes with the mist and gathers its strength.", (0, -120), (1100, 27), "#a8d5d0", 27),
+        image("Lantern", "bamboo/lantern", (-160, 130), (96, 96)),
+        image("Ninja", "ninja/meditate_0", (0, 190), (128, 160), pivot=(0.5, 1)),
+        node("Breath", [comp("UISpriteCycle", image="@Ninja:UIImage", frames=["ninja/meditate_0", "ninja/meditate_1"], framesPerSecond=1.5)]),
+        image("CountBack", "ui/panel", (0, -20), (110, 110), slice_border=8),
+        text("Count", "5", (0, -20), (110, 72), WHITE, 72),
+        text("Reward", "Stay to the end for a second chance", (0, 250), (900, 27), WHITE, 27),
+        button("Skip", (-100, -50), (170, 56), "", None, "Skip", 27, anchor=(1, 1)),
+        node("Keys", [comp("ControlHint", text="@Keys:UIText", template="{Cancel} skip (no reward)"),
+                      {"type": "UIText", "fields": dict(ui((-24, -100), (500, 18), (1, 1), (1, 0.5)), Text="", Color=DIM, FontSize=18, Alignment="Right")}]),
+        node("Music", [{"type": "AudioSource", "fields": {"Clip": "music.menu", "Loop": True}}]),
+    ])
+
+
 def write(name, header, templates):
     path = os.path.join(OUT, name)
     with open(path, "w") as f:
@@ -485,3 +668,9 @@ if __name__ == "__main__":
         "all four trees take the three chapters and some replays for scrolls. Skins cost 300 to 1200 coins:",
         "the first after three or four levels.",
     ], menu())
+    write("story.json", [
+        "The opening story (scene \"cot1\": six beats, each with its sound, then Truc1) and the ending",
+        "(scene \"cotend\": four beats, the music changing at the second and the fourth, then the choice",
+        "between the map and a new journey). A beat moves on by itself, on Submit or Jump, or a tap.",
+    ], [story_opening(), story_ending()])
+    write("rest_screen.json", ["The rest screen the desktop shows in place of a rewarded video."], rest_screen())
