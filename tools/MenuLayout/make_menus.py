@@ -284,7 +284,23 @@ def top_bar():
                        press="OnPress_IE", release="OnRelease_IE",
                        extra=[comp("Quit", levelKey="Truc5", bang="@RateBoard:UIImage", Vec3=[0, 0, 0],
                                    ButtonEnabledSprite="@CanvasMain/MainPanel/TopBar/Quit:UIImage", click="@CanvasMain/Sounds/Normal")]))
+    kids.append(lives_and_rest())
     return node("TopBar", children=kids)
+
+
+def lives_and_rest():
+    """Under the counters: the lives timer (it gates nothing; a stock that refills while the game is
+    closed) and the switch for the rest screen that stands in for reward videos."""
+    p = "@CanvasMain/MainPanel/TopBar/Settings"
+    return node("Settings", children=[
+        node("Lives", [comp("LivesManager")], [
+            image("Heart", "ui/icon_heart", (-600, 92), (39, 36), anchor=(0.5, 0)),
+            text("TEXT_CURRENT_LIVES", "5", (-570, 92), (60, 36), WHITE, 27, "Left", anchor=(0.5, 0), pivot=(0, 0.5)),
+            text("TEXT_TIMER", "Full", (-520, 92), (120, 36), DIM, 27, "Left", anchor=(0.5, 0), pivot=(0, 0.5)),
+        ]),
+        button("Rest Screen", (-510, 148), (240, 44), "Toggle", None, "Rest screen : On", 18, anchor=(0.5, 0),
+               extra=[comp("RestScreenSwitch", label=p + "/Rest Screen/Label:UIText")]),
+    ])
 
 
 def menu_sounds():
