@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the title, menu, story and rest-screen templates (content/templates/menus_*.json, story.json, rest_screen.json).
+"""Writes the title, menu, story, rest-screen and level-hint templates (content/templates/menus_*.json,
+story.json, rest_screen.json, guides.json).
 
 The menus repeat one shape many times: 46 level icons with the path between them, 28 tree nodes,
 the shop's cards. Their layout lives here as a few numbers; run this after changing it:
@@ -661,6 +662,69 @@ def rest_screen():
     ])
 
 
+# ---- hints and guided pauses in the first levels --------------------------------------------------
+
+# level: (kind, key, x, title, template, actions). A hint shows once and lets play go on; a lesson
+# ("guide") freezes the game until dismissed. Each is placed by its x in the level (world units) with a
+# trigger as tall as the level, so a map can change under it. Truc1 teaches without freezing: its
+# moves are learnt by doing them at once.
+GUIDES = {
+    "Truc1": [
+        ("hint", "HD_Truc1_Run", 18, "Run", "Run with {Move}.", ["Left", "Right"]),
+        ("hint", "HD_Truc1_Jump", 27, "Jump", "Press {Jump} to jump onto the rock.", ["Jump"]),
+        ("hint", "HD_Truc1_DoubleJump", 58, "Double jump", "Press {Jump} again in the air to jump higher.", ["Jump"]),
+        ("hint", "HD_Truc1_WallJump", 77, "Wall jump", "Slide down a wall and press {Jump} to leap off it.", ["Jump"]),
+        ("hint", "HD_Truc1_Pause", 98, "Ride and rest", "Ride the platform across. {Pause} pauses the game.", ["Pause"]),
+    ],
+    "Truc2": [
+        ("hint", "HD_Truc2_Spikes", 19, "Spikes", "Spikes hurt: press {Jump} to clear them.", ["Jump"]),
+        ("guide", "GT_Truc2_Dash", 60, "Dash", "Press {Dash} to dash ahead, in the air too:|jump, then dash over the long spikes.", ["Dash"]),
+        ("hint", "HD_Truc2_Throw", 135, "Golden shuriken", "Press {Fi} to throw a shuriken; golden ones pierce.", ["Fi"]),
+    ],
+    "Truc3": [
+        ("guide", "GT_Truc3_Check", 17, "Checkpoints", "Hold {Check} to buy a checkpoint where you stand,|paid with coins and diamonds.", ["Check"]),
+        ("hint", "HD_Truc3_Disguise", 40, "Disguise", "Press {Trans} to turn into a stump: guards look past it.", ["Trans"]),
+    ],
+}
+
+
+def lesson_panel(name, title_text, template, y=150):
+    lines = template.split("|")
+    h = 70 + 34 * len(lines)
+    kids = [text("Title", title_text, (0, -h / 2 + 26), (760, 27), GOLD, 27)]
+    for i, line in enumerate(lines):
+        kids.append(node("Line%d" % i, [
+            {"type": "UIText", "fields": dict(ui((0, -h / 2 + 62 + i * 34), (760, 27)), Text="", Color=WHITE, FontSize=27)},
+            comp("ControlHint", text="@%s/Line%d:UIText" % (name, i), template=line)]))
+    return image(name, "ui/panel", (0, y), (800, h), anchor=(0.5, 0), pivot=(0.5, 0), slice_border=8, children=kids, active=False)
+
+
+def guides_for(level, entries):
+    root = "Guides" + level
+    kids = []
+    for kind, key, x, title_text, template, actions in entries:
+        panel = key + "Panel"
+        trigger = {"type": "BoxCollider", "fields": {"Size": [2, 60], "IsTrigger": True}}
+        if kind == "hint":
+            p = lesson_panel(panel, title_text, template)
+            p["components"].append({"type": "UIButton", "fields": dict(ui((0, 150), (800, 100), (0.5, 0), (0.5, 0)), PressMessage="OnPress_IE")})
+            p["components"].append(comp("Guid", guid="@" + panel, closeActions=actions))
+            kids.append(p)
+            kids.append({"name": key, "position": [x, 20], "components": [trigger, comp("HuongDan", guid="@" + panel, nameGuild=key)]})
+        else:
+            p = lesson_panel(panel, title_text, template + "|Press {Submit} when ready.", 130)
+            p["children"].append(button("Ok", (0, 0), (160, 48), "Resume", "@" + key, "OK", 18, anchor=(0.5, 1), pivot=(0.5, 0.5)))
+            kids.append(p)
+            kids.append({"name": key, "position": [x, 20], "components": [trigger, comp(
+                "GuideTrigger", G=key, ShowObj=["@" + panel], HideObj=["@" + panel], pauseButtonName="PauseButton",
+                timeFreeze=1.0, resumeActions=["Submit"] + actions)]})
+    return node(root, [comp("Canvas", SortOrder=55)], kids)
+
+
+def guides():
+    return [guides_for(level, entries) for level, entries in GUIDES.items()]
+
+
 def write(name, header, templates):
     path = os.path.join(OUT, name)
     with open(path, "w") as f:
@@ -689,4 +753,8 @@ if __name__ == "__main__":
         "(scene \"cotend\": four beats, the music changing at the second and the fourth, then the choice",
         "between the map and a new journey). A beat moves on by itself, on Submit or Jump, or a tap.",
     ], [story_opening(), story_ending()])
+    write("guides.json", [
+        "Hints and guided pauses of the first levels, placed by the level of the same name after \"Guides\";",
+        "each names the player's own keys or buttons for the device in use.",
+    ], guides())
     write("rest_screen.json", ["The rest screen the desktop shows in place of a rewarded video."], rest_screen())

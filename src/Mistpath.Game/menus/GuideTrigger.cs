@@ -19,6 +19,8 @@ public sealed class GuideTrigger : Component
     public List<SceneObject?> ShowObj = new();
     public List<SceneObject?> HideObj = new();
     public SceneObject? pauseButton;
+    /// <summary>Finds the level's pause control by name when the guide is placed apart from it.</summary>
+    public string pauseButtonName = "";
     public SceneObject? mainBtn;
     public float timeFreeze = 1f;
     /// <summary>Actions that dismiss the lesson besides its button: Submit and the one it teaches.</summary>
@@ -30,6 +32,7 @@ public sealed class GuideTrigger : Component
     protected override void Start()
     {
         action = imdone = canresume = false;
+        if (pauseButton == null && pauseButtonName.Length > 0) pauseButton = Scene.Find(pauseButtonName, includeInactive: true);
         var store = Runner.Store;
         if (!store.HasKey(G))
         {
