@@ -657,7 +657,7 @@ def rest_screen():
         text("Reward", "Stay to the end for a second chance", (0, 250), (900, 27), WHITE, 27),
         button("Skip", (-100, -50), (170, 56), "", None, "Skip", 27, anchor=(1, 1)),
         node("Keys", [comp("ControlHint", text="@Keys:UIText", template="{Cancel} skip (no reward)"),
-                      {"type": "UIText", "fields": dict(ui((-24, -100), (500, 18), (1, 1), (1, 0.5)), Text="", Color=DIM, FontSize=18, Alignment="Right")}]),
+                      {"type": "UIText", "fields": dict(ui((-24, -100), (500, 18), (1, 1), (1, 0.5)), Text="", Color="#cfd0de", FontSize=18, Alignment="Right")}]),
         node("Music", [{"type": "AudioSource", "fields": {"Clip": "music.menu", "Loop": True}}]),
     ])
 
