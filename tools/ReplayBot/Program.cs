@@ -1,6 +1,6 @@
 // Records tests/replays/FirstPlay.txt: a scripted player starts on the title of a fresh data folder,
 // skips the opening story a first launch shows, runs Truc1 to its finish and goes to the map from the
-// results board. It reads the ninja's state to time its presses, and
+// results board, where it closes the welcome hint. It reads the ninja's state to time its presses, and
 // the host's recorder writes what it pressed, so the script replays through the real program alone.
 //
 //     dotnet run --project tools/ReplayBot -c Release -- tests/replays/FirstPlay.txt
@@ -33,7 +33,7 @@ if (!done) { Console.Error.WriteLine("the scripted player did not make it back t
 var lines = new List<string>
 {
     "# A first play from a fresh data folder: the title, the opening story skipped, Truc1 run through to",
-    "# its finish, and on to the map from the results board.",
+    "# its finish, and on to the map from the results board, closing its welcome hint.",
     "# Recorded by tools/ReplayBot under --seed 7.",
 };
 lines.AddRange(File.ReadAllLines(recorded).Where(l => !l.StartsWith("# Mistpath input script", StringComparison.Ordinal)));
@@ -81,7 +81,12 @@ namespace ReplayBot
         /// <summary>True once on the map with Truc2 open; before a level was played, the hint's OK and Truc1 twice.</summary>
         bool Menu()
         {
-            if (session.Runner.Store.GetInt("Truc2") == 1) return sceneFrames > 30;
+            if (session.Runner.Store.GetInt("Truc2") == 1)
+            {
+                // The welcome hint first met after the level: closed, the map shows the lanterns.
+                if (sceneFrames == 40) Tap("Submit");
+                return sceneFrames > 80;
+            }
             if (sceneFrames == 40 || sceneFrames == 80 || sceneFrames == 110) Tap("Submit");
             return false;
         }

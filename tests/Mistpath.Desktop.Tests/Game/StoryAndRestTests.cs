@@ -81,20 +81,11 @@ public class StoryAndRestTests
     {
         using (var dir = new TempFolder())
         {
-            string shot = Path.Combine(dir.Path, "rest.png");
-            var resting = Run(dir, ThreeDeaths(), "--level", "Truc2", "--frames", "2500", "--screenshot", shot);
-            var level = GameRun.Summary(resting).GetProperty("level");
-            Assert.Equal(0, level.GetProperty("lives").GetInt32());
-            Assert.Equal(3, level.GetProperty("deaths").GetInt32());
-            var png = PngImage.Load(shot);
-            int gold = 0;
-            for (int x = 400; x < 880; x += 2)
-                for (int y = 140; y < 190; y += 2)
-                {
-                    var p = png.At(x, y);
-                    if (p.r > 200 && p.g > 160 && p.b < 120) gold++;
-                }
-            Assert.True(gold > 200, $"{gold} gold pixels of the rest screen's title");
+            var resting = GameRun.Summary(Run(dir, ThreeDeaths(), "--level", "Truc2", "--frames", "2430"));
+            Assert.Equal(0, resting.GetProperty("level").GetProperty("lives").GetInt32());
+            Assert.Equal(3, resting.GetProperty("level").GetProperty("deaths").GetInt32());
+            Assert.True(resting.TryGetProperty("restScreen", out var rest), "the rest screen is up");
+            Assert.Equal("4", rest.GetProperty("countdown").GetString());
         }
         using (var dir = new TempFolder())
         {
@@ -102,7 +93,8 @@ public class StoryAndRestTests
             var summary = GameRun.Summary(run);
             Assert.Equal(2, summary.GetProperty("level").GetProperty("lives").GetInt32());
             Assert.False(summary.GetProperty("ninja").GetProperty("dying").GetBoolean());
-            Assert.Contains("CallBack:SuccessReward", run.Output);
+            Assert.Contains("CallBack:SuccessReward", run.Output + run.Errors);
+            Assert.False(summary.TryGetProperty("restScreen", out _));
         }
     }
 
