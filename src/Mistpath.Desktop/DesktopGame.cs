@@ -76,6 +76,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Live play during a replay would turn it into another run.
         if (!deterministic && session.Context.Options.Replay == null)
             LiveInput = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
+        ConnectControlNames();
+    }
+
+    // Hints name the player's own keys and buttons; a scripted run keeps the stand-in names, so it plays the same anywhere.
+    void ConnectControlNames()
+    {
+        if (LiveInput is DesktopInput input) session.Runner.Controls = new BoundControlNames(input);
     }
 
     /// <summary>Game seconds a frame gives: exactly 1/60 s when the run must match a headless one, else the real frame time.</summary>
@@ -89,6 +96,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Finished = false;
         LastFrame = null;
         LastWindow = null;
+        ConnectControlNames();
         if (audio != null) ConnectAudio();
     }
 

@@ -76,6 +76,8 @@ public static class GameSummary
         }
         if (scene.FindComponent<Menus.mainlv>(includeInactive: true) != null || scene.FindComponent<Menus.FirstScene>(includeInactive: true) != null)
             fields["menu"] = new Dictionary<string, object?> { [SaveKeys.Coin] = runner.Store.GetInt(SaveKeys.Coin), [SaveKeys.DM] = runner.Store.GetInt(SaveKeys.DM) };
+        var rest = scene.FindComponent<Ads.RestScreen>();
+        if (rest != null) fields["restScreen"] = new Dictionary<string, object?> { ["countdown"] = rest.CountdownText?.Text };
         var dropper = scene.FindComponent<Sandbox.SandboxDropper>();
         if (dropper != null) fields["sandbox"] = new Dictionary<string, object?> { ["dropped"] = dropper.Dropped, ["alive"] = dropper.Alive };
         return fields;

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the title and menu templates (content/templates/menus_*.json).
+"""Writes the title, menu, story, rest-screen and level-hint templates (content/templates/menus_*.json,
+story.json, rest_screen.json, guides.json).
 
 The menus repeat one shape many times: 46 level icons with the path between them, 28 tree nodes,
 the shop's cards. Their layout lives here as a few numbers; run this after changing it:
@@ -284,7 +285,23 @@ def top_bar():
                        press="OnPress_IE", release="OnRelease_IE",
                        extra=[comp("Quit", levelKey="Truc5", bang="@RateBoard:UIImage", Vec3=[0, 0, 0],
                                    ButtonEnabledSprite="@CanvasMain/MainPanel/TopBar/Quit:UIImage", click="@CanvasMain/Sounds/Normal")]))
+    kids.append(lives_and_rest())
     return node("TopBar", children=kids)
+
+
+def lives_and_rest():
+    """Under the counters: the lives timer (it gates nothing; a stock that refills while the game is
+    closed) and the switch for the rest screen that stands in for reward videos."""
+    p = "@CanvasMain/MainPanel/TopBar/Settings"
+    return node("Settings", children=[
+        node("Lives", [comp("LivesManager")], [
+            image("Heart", "ui/icon_heart", (-600, 92), (39, 36), anchor=(0.5, 0)),
+            text("TEXT_CURRENT_LIVES", "5", (-570, 92), (60, 36), WHITE, 27, "Left", anchor=(0.5, 0), pivot=(0, 0.5)),
+            text("TEXT_TIMER", "Full", (-520, 92), (120, 36), DIM, 27, "Left", anchor=(0.5, 0), pivot=(0, 0.5)),
+        ]),
+        button("Rest Screen", (-510, 148), (240, 44), "Toggle", None, "Rest screen : On", 18, anchor=(0.5, 0),
+               extra=[comp("RestScreenSwitch", label=p + "/Rest Screen/Label:UIText")]),
+    ])
 
 
 def menu_sounds():
@@ -462,6 +479,252 @@ def menu():
     ])
 
 
+# ---- the stories ----------------------------------------------------------------------------------
+
+CAPTION = "#0a0810d0"
+
+
+def caption(lines, color=WHITE):
+    """The story text in a dark band across the bottom of the picture."""
+    kids = [image("Band", None, (0, 275), (1280, 150), CAPTION)]
+    top = 275 - (len(lines) - 1) * 21
+    for i, line in enumerate(lines):
+        kids.append(text("Line%d" % i, line, (0, top + i * 42), (1200, 36), color if i == 0 else WHITE, 27))
+    return node("Caption", children=kids)
+
+
+def sky(with_mountains=True, far=True):
+    layers = ["sky"] + (["mountains"] if with_mountains else []) + (["far"] if far else [])
+    return [image(l.capitalize(), "parallax/bamboo_" + l, (0, 0), (1280, 720)) for l in layers]
+
+
+def cycle(name, target, frames, fps):
+    return node(name, [comp("UISpriteCycle", image=target + ":UIImage", frames=frames, framesPerSecond=fps)])
+
+
+def theme(clip):
+    return node("Theme", [{"type": "AudioSource", "fields": {"Clip": clip, "Loop": True, "PlayOnAwake": True}}])
+
+
+def beat(name, art, lines):
+    return node(name, children=art + [caption(lines)], active=False)
+
+
+def skip_controls(root):
+    return [
+        button("Skip", (-90, 40), (150, 52), "Skip", "@", "Skip", 18, anchor=(1, 0)),
+        node("Keys", [comp("ControlHint", text="@Keys:UIText", template="{Submit} next    {Pause} skip"),
+                      {"type": "UIText", "fields": dict(ui((-24, 86), (500, 18), (1, 0), (1, 0.5)), Text="", Color=DIM, FontSize=18, Alignment="Right")}]),
+        image("Veil", None, (0, 0), (1280, 720), "#000000ff"),
+    ]
+
+
+def loading():
+    return node("Loading", [comp("Canvas", SortOrder=40)], [image("Fill", None, (0, 0), (1280, 720), DARK),
+                                                          text("Label", "Loading...", (0, 0), (600, 45), GOLD, 45)], active=False)
+
+
+def story_opening():
+    ninja_idle = ["ninja/idle_%d" % i for i in range(4)]
+    beats = [
+        beat("Beat1", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Lantern", "bamboo/lantern", (-150, 150), (96, 96)),
+            image("Ninja", "ninja/meditate_0", (40, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Breath", "@Beat1/Ninja", ["ninja/meditate_0", "ninja/meditate_1"], 1.5),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["Long ago, the mist kept the bamboo forest safe,", "and a young ninja kept watch in its heart."]),
+        beat("Beat2", sky(far=False) + [
+            image("Serpent", "story/serpent", (120, -110), (576, 264), "#ffffffff"),
+            image("Far", "parallax/bamboo_far", (0, 0), (1280, 720)),
+        ], ["Then a serpent rose from the mountain,", "its coils across the moon."]),
+        beat("Beat3", sky() + [
+            image("Smoke1", "fx/smoke_puff_0", (-300, -20), (128, 128)),
+            cycle("Puff1", "@Beat3/Smoke1", ["fx/smoke_puff_%d" % i for i in range(4)], 4),
+            image("Smoke2", "fx/smoke_puff_1", (0, -80), (128, 128)),
+            cycle("Puff2", "@Beat3/Smoke2", ["fx/smoke_puff_%d" % i for i in (1, 2, 3, 0)], 4),
+            image("Smoke3", "fx/smoke_puff_2", (300, 0), (128, 128)),
+            cycle("Puff3", "@Beat3/Smoke3", ["fx/smoke_puff_%d" % i for i in (2, 3, 0, 1)], 4),
+            image("Scroll1", "pickup/scroll_red", (-300, -90), (96, 88)),
+            image("Scroll2", "pickup/scroll_blue", (0, -150), (96, 88)),
+            image("Scroll3", "pickup/scroll_gold", (300, -70), (96, 88)),
+        ], ["It tore the forest's sacred scrolls from their shrine", "and scattered them through the mist."]),
+        beat("Beat4", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Ninja", "ninja/idle_0", (0, 190), (192, 240), pivot=(0.5, 1)),
+            cycle("Stand", "@Beat4/Ninja", ninja_idle, 5),
+            image("Shuriken", "shuriken_gold_0", (150, 40), (64, 64)),
+            cycle("Spin", "@Beat4/Shuriken", ["shuriken_gold_0", "shuriken_gold_1"], 8),
+        ], ["The ninja opened its eyes.", "The forest would not fall while it stood."]),
+        beat("Beat5", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Ninja", "ninja/run_0", (-120, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Run", "@Beat5/Ninja", ["ninja/run_%d" % i for i in range(6)], 12),
+            image("Streak", "ninja/dash_streak", (-260, 120), (128, 64)),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["Through the bamboo, the night forest and the mountain,", "it ran, jumped and climbed where no path was."]),
+        beat("Beat6", sky() + [
+            image("Serpent", "story/serpent", (330, -190), (288, 132), "#6b4a9cc0"),
+            image("Ninja", "ninja/idle_0", (-200, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Stand", "@Beat6/Ninja", ninja_idle, 5),
+            text("Quest", "Find the scrolls. Face the serpent.", (0, -10), (1100, 45), GOLD, 45),
+        ], ["The mist path begins in the bamboo forest.", "Go, ninja."]),
+    ]
+    paths = ["@Beat%d" % i for i in range(1, 7)]
+    sounds = [("S1", "effects.scroll"), ("S2", "enemies.serpent_appear"), ("S3", "effects.smoke_1"),
+              ("S4", "ninja.revive"), ("S5", "ninja.dash"), ("S6", "traps.gate_finish")]
+    cot = dict(("sound%d" % (i + 1), "@Sounds/%s" % n) for i, (n, _c) in enumerate(sounds))
+    cot["loadingPanel"] = "@Loading"
+    return node("StoryOpening", [
+        comp("Canvas", SortOrder=0), comp("UIInput"),
+        comp("CotTruyen", **cot),
+        comp("StoryReel", beats=paths, seconds=[5, 5, 5, 4.5, 5, 5.5], story="@", endMessage="FinishStoryAnimation",
+             veil="@Veil:UIImage", skipButton="@Skip:UIButton"),
+    ], [node("Sounds", children=[theme("music.theme_night")] + [source(n, c) for n, c in sounds])]
+       + beats + skip_controls("@") + [loading()])
+
+
+def story_ending():
+    beats = [
+        beat("Beat1", sky() + [
+            image("Serpent", "story/serpent", (0, -60), (576, 264), "#45425aff"),
+            image("Burst", "fx/explosion_0", (160, -150), (192, 192)),
+            cycle("Blast", "@Beat1/Burst", ["fx/explosion_%d" % i for i in range(5)], 6),
+            image("Ninja", "ninja/idle_0", (-380, 190), (128, 160), pivot=(0.5, 1)),
+        ], ["The serpent fell at last,", "and its coils melted into the mist."]),
+        beat("Beat2", sky() + [
+            image("Glow", "fx/light_burst_0", (0, -90), (320, 320)),
+            cycle("Shine", "@Beat2/Glow", ["fx/light_burst_%d" % i for i in range(4)], 4),
+            image("Scroll1", "pickup/scroll_red", (-140, -90), (96, 88)),
+            image("Scroll2", "pickup/scroll_blue", (0, -120), (96, 88)),
+            image("Scroll3", "pickup/scroll_gold", (140, -90), (96, 88)),
+        ], ["The sacred scrolls came home to their shrine,", "and the bamboo forest breathed again."]),
+        beat("Beat3", sky() + [
+            image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+            image("Lantern1", "bamboo/lantern", (-250, 150), (96, 96)),
+            image("Lantern2", "bamboo/lantern", (250, 150), (96, 96)),
+            image("Ninja", "ninja/meditate_0", (0, 190), (128, 160), pivot=(0.5, 1)),
+            cycle("Breath", "@Beat3/Ninja", ["ninja/meditate_0", "ninja/meditate_1"], 1.5),
+            image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        ], ["The ninja sat down among the lanterns", "and, for a while, kept watch in peace."]),
+        beat("Beat4", sky() + [
+            image("Veil", None, (0, -130), (1280, 220), "#0a081050"),
+            text("NameShadow", "MISTPATH", (6, -168), (1100, 108), DARK, 108),
+            text("Name", "MISTPATH", (0, -174), (1100, 108), GOLD, 108),
+            text("Thanks", "Thank you for playing", (0, -60), (1100, 36), "#a8d5d0", 27),
+        ], ["But the mist always comes back,", "and the path through it is never walked only once."]),
+    ]
+    paths = ["@Beat%d" % i for i in range(1, 5)]
+    choice = node("Choice", [comp("Canvas", SortOrder=20), comp("UINavigation"),
+                             comp("UIPanel", FirstFocus="@Choice/Map:UIButton")], [
+        image("Shade", None, (0, 0), (1280, 720), SHADE),
+        image("Body", "ui/panel", (0, 0), (760, 360), slice_border=8),
+        text("Title", "The journey is done", (0, -120), (700, 45), GOLD, 45),
+        text("Line0", "Go back to the map, or start a new journey:", (0, -50), (700, 27), WHITE, 27),
+        text("Line1", "every level closes again but the first, scrolls cleared;", (0, -14), (700, 18), DIM, 18),
+        text("Line2", "your coins, diamonds, upgrades and skins stay.", (0, 12), (700, 18), DIM, 18),
+        button("Map", (-170, 100), (300, 64), "BackToMain", "@", "Back to the map", 27),
+        button("Again", (170, 100), (300, 64), "ResetAllLevels", "@", "A new journey", 27),
+    ])
+    return node("StoryEnding", [
+        comp("Canvas", SortOrder=0), comp("UIInput"),
+        comp("CotTruyenEnd", themeAudioSource="@Sounds/Theme:AudioSource", theme2="music.theme_bamboo", theme3="music.menu",
+             loadingPanel="@Loading"),
+        comp("StoryReel", beats=paths, seconds=[5, 5.5, 5.5, 6], beatMessages=["", "ChangeTheme", "", "ChangeTheme2"], story="@",
+             soundMessage="", endShow="@Choice", veil="@Veil:UIImage", skipButton="@Skip:UIButton"),
+    ], [node("Sounds", children=[theme("music.theme_boss")])]
+       + beats + skip_controls("@") + [choice, loading()])
+
+
+# ---- the rest screen ------------------------------------------------------------------------------
+
+def rest_screen():
+    """What the desktop shows for a rewarded video: a breather over the bamboo night, counted down."""
+    return node("RestScreen", [
+        comp("Canvas", SortOrder=80), comp("UIPanel", BackButton="@Skip:UIButton", FirstFocus="@Skip:UIButton"),
+        comp("RestScreen", CountdownText="@Count:UIText", SkipButton="@Skip:UIButton", music="@Music:AudioSource"),
+    ], sky() + [
+        image("Mid", "parallax/bamboo_mid", (0, 0), (1280, 720)),
+        image("Near", "parallax/bamboo_near", (0, 0), (1280, 720)),
+        image("Veil", None, (0, -150), (1280, 200), "#0a081060"),
+        text("Title", "A moment's rest", (0, -190), (1100, 72), GOLD, 72),
+        text("Line", "The ninja breathes with the mist and gathers its strength.", (0, -120), (1100, 27), "#a8d5d0", 27),
+        image("Lantern", "bamboo/lantern", (-160, 130), (96, 96)),
+        image("Ninja", "ninja/meditate_0", (0, 190), (128, 160), pivot=(0.5, 1)),
+        node("Breath", [comp("UISpriteCycle", image="@Ninja:UIImage", frames=["ninja/meditate_0", "ninja/meditate_1"], framesPerSecond=1.5)]),
+        image("CountBack", "ui/panel", (0, -20), (110, 110), slice_border=8),
+        text("Count", "5", (0, -20), (110, 72), WHITE, 72),
+        text("Reward", "Stay to the end for a second chance", (0, 250), (900, 27), WHITE, 27),
+        button("Skip", (-100, -50), (170, 56), "", None, "Skip", 27, anchor=(1, 1)),
+        node("Keys", [comp("ControlHint", text="@Keys:UIText", template="{Cancel} skip (no reward)"),
+                      {"type": "UIText", "fields": dict(ui((-24, -100), (500, 18), (1, 1), (1, 0.5)), Text="", Color="#cfd0de", FontSize=18, Alignment="Right")}]),
+        node("Music", [{"type": "AudioSource", "fields": {"Clip": "music.menu", "Loop": True}}]),
+    ])
+
+
+# ---- hints and guided pauses in the first levels --------------------------------------------------
+
+# level: (kind, key, x, title, template, actions). A hint shows once and lets play go on; a lesson
+# ("guide") freezes the game until dismissed. Each is placed by its x in the level (world units) with a
+# trigger as tall as the level, so a map can change under it. Truc1 teaches without freezing: its
+# moves are learnt by doing them at once.
+GUIDES = {
+    "Truc1": [
+        ("hint", "HD_Truc1_Run", 18, "Run", "Run with {Move}.", ["Left", "Right"]),
+        ("hint", "HD_Truc1_Jump", 27, "Jump", "Press {Jump} to jump onto the rock.", ["Jump"]),
+        ("hint", "HD_Truc1_DoubleJump", 58, "Double jump", "Press {Jump} again in the air to jump higher.", ["Jump"]),
+        ("hint", "HD_Truc1_WallJump", 77, "Wall jump", "Slide down a wall and press {Jump} to leap off it.", ["Jump"]),
+        ("hint", "HD_Truc1_Pause", 98, "Ride and rest", "Ride the platform across. {Pause} pauses the game.", ["Pause"]),
+    ],
+    "Truc2": [
+        ("hint", "HD_Truc2_Spikes", 19, "Spikes", "Spikes hurt: press {Jump} to clear them.", ["Jump"]),
+        ("guide", "GT_Truc2_Dash", 60, "Dash", "Press {Dash} to dash ahead, in the air too:|jump, then dash over the long spikes.", ["Dash"]),
+        ("hint", "HD_Truc2_Throw", 135, "Golden shuriken", "Press {Fi} to throw a shuriken; golden ones pierce.", ["Fi"]),
+    ],
+    "Truc3": [
+        ("guide", "GT_Truc3_Check", 17, "Checkpoints", "Hold {Check} to buy a checkpoint where you stand,|paid with coins and diamonds.", ["Check"]),
+        ("hint", "HD_Truc3_Disguise", 40, "Disguise", "Press {Trans} to turn into a stump: guards look past it.", ["Trans"]),
+    ],
+}
+
+
+def lesson_panel(name, title_text, template, y=150):
+    lines = template.split("|")
+    h = 70 + 34 * len(lines)
+    kids = [text("Title", title_text, (0, -h / 2 + 26), (760, 27), GOLD, 27)]
+    for i, line in enumerate(lines):
+        kids.append(node("Line%d" % i, [
+            {"type": "UIText", "fields": dict(ui((0, -h / 2 + 62 + i * 34), (760, 27)), Text="", Color=WHITE, FontSize=27)},
+            comp("ControlHint", text="@%s/Line%d:UIText" % (name, i), template=line)]))
+    return image(name, "ui/panel", (0, y), (800, h), anchor=(0.5, 0), pivot=(0.5, 0), slice_border=8, children=kids, active=False)
+
+
+def guides_for(level, entries):
+    root = "Guides" + level
+    kids = []
+    for kind, key, x, title_text, template, actions in entries:
+        panel = key + "Panel"
+        trigger = {"type": "BoxCollider", "fields": {"Size": [2, 60], "IsTrigger": True}}
+        if kind == "hint":
+            p = lesson_panel(panel, title_text, template)
+            p["components"].append({"type": "UIButton", "fields": dict(ui((0, 150), (800, 100), (0.5, 0), (0.5, 0)), PressMessage="OnPress_IE")})
+            p["components"].append(comp("Guid", guid="@" + panel, closeActions=actions))
+            kids.append(p)
+            kids.append({"name": key, "position": [x, 20], "components": [trigger, comp("HuongDan", guid="@" + panel, nameGuild=key)]})
+        else:
+            p = lesson_panel(panel, title_text, template + "|Press {Submit} when ready.", 130)
+            p["children"].append(button("Ok", (0, 0), (160, 48), "Resume", "@" + key, "OK", 18, anchor=(0.5, 1), pivot=(0.5, 0.5)))
+            kids.append(p)
+            kids.append({"name": key, "position": [x, 20], "components": [trigger, comp(
+                "GuideTrigger", G=key, ShowObj=["@" + panel], HideObj=["@" + panel], pauseButtonName="PauseButton",
+                timeFreeze=1.0, resumeActions=["Submit"] + actions)]})
+    return node(root, [comp("Canvas", SortOrder=55)], kids)
+
+
+def guides():
+    return [guides_for(level, entries) for level, entries in GUIDES.items()]
+
+
 def write(name, header, templates):
     path = os.path.join(OUT, name)
     with open(path, "w") as f:
@@ -485,3 +748,13 @@ if __name__ == "__main__":
         "all four trees take the three chapters and some replays for scrolls. Skins cost 300 to 1200 coins:",
         "the first after three or four levels.",
     ], menu())
+    write("story.json", [
+        "The opening story (scene \"cot1\": six beats, each with its sound, then Truc1) and the ending",
+        "(scene \"cotend\": four beats, the music changing at the second and the fourth, then the choice",
+        "between the map and a new journey). A beat moves on by itself, on Submit or Jump, or a tap.",
+    ], [story_opening(), story_ending()])
+    write("guides.json", [
+        "Hints and guided pauses of the first levels, placed by the level of the same name after \"Guides\";",
+        "each names the player's own keys or buttons for the device in use.",
+    ], guides())
+    write("rest_screen.json", ["The rest screen the desktop shows in place of a rewarded video."], rest_screen())

@@ -1,6 +1,6 @@
 // Records tests/replays/FirstPlay.txt: a scripted player starts on the title of a fresh data folder,
-// closes the menu's hint, picks Truc1 on the map with two presses, runs the level to its finish and
-// goes back to the map from the results board. It reads the ninja's state to time its presses, and
+// skips the opening story a first launch shows, runs Truc1 to its finish and goes to the map from the
+// results board, where it closes the welcome hint. It reads the ninja's state to time its presses, and
 // the host's recorder writes what it pressed, so the script replays through the real program alone.
 //
 //     dotnet run --project tools/ReplayBot -c Release -- tests/replays/FirstPlay.txt
@@ -32,8 +32,8 @@ if (!done) { Console.Error.WriteLine("the scripted player did not make it back t
 
 var lines = new List<string>
 {
-    "# A first play from a fresh data folder: the title, the menu's welcome hint, Truc1 picked on the map",
-    "# with two presses, the level run through to its finish, and back to the map from the results board.",
+    "# A first play from a fresh data folder: the title, the opening story skipped, Truc1 run through to",
+    "# its finish, and on to the map from the results board, closing its welcome hint.",
     "# Recorded by tools/ReplayBot under --seed 7.",
 };
 lines.AddRange(File.ReadAllLines(recorded).Where(l => !l.StartsWith("# Mistpath input script", StringComparison.Ordinal)));
@@ -69,6 +69,7 @@ namespace ReplayBot
                 if (now != scene) { scene = now; sceneFrames = 0; step = 0; }
                 sceneFrames++;
                 if (scene == "Title" && sceneFrames == 20) Tap("Submit");
+                if (scene == "cot1" && sceneFrames == 40) Tap("Cancel");
                 if (scene == "Select" && Menu()) { Idle(30); return true; }
                 if (scene == "Truc1") Level();
                 Deliver();
@@ -77,10 +78,15 @@ namespace ReplayBot
             return false;
         }
 
-        /// <summary>The hint's OK, then Truc1 twice; true once back on the map with Truc2 open.</summary>
+        /// <summary>True once on the map with Truc2 open; before a level was played, the hint's OK and Truc1 twice.</summary>
         bool Menu()
         {
-            if (session.Runner.Store.GetInt("Truc2") == 1) return sceneFrames > 30;
+            if (session.Runner.Store.GetInt("Truc2") == 1)
+            {
+                // The welcome hint first met after the level: closed, the map shows the lanterns.
+                if (sceneFrames == 40) Tap("Submit");
+                return sceneFrames > 80;
+            }
             if (sceneFrames == 40 || sceneFrames == 80 || sceneFrames == 110) Tap("Submit");
             return false;
         }

@@ -69,6 +69,7 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        runner.Controls = Input.BoundControlNames.DefaultKeyboard();
         try { setup.Configure(runner, context); }
         catch (Exception e) { log.Error($"game setup failed: {e.GetType().Name}: {e.Message}"); }
 

@@ -21,6 +21,7 @@ public sealed class MistpathSetup : IGameSetup
         context.Sprites = content.Sprites;
         GameServices.Install(runner, content);
         Game.Ads.AdLayer.Install(runner);
+        LevelGuides.Install(runner);
         runner.SceneBuilding += scene => GameLayers.ConfigureCollisions(scene.Physics);
         var loader = new LevelLoader(content.Templates, name => content.Sprites.TryGet(name, out var s) ? s : null, root: new ContentRoot(context.ContentFolder));
         LevelCatalog.RegisterFolder(runner.Scenes, Path.Combine(context.ContentFolder, "levels"), loader);

@@ -15,6 +15,10 @@ public sealed class DesktopInput : ILiveInput
     readonly FingerSlots fingers = new();
     bool hadFocus = true;
     bool mouseFromFingers;
+    bool touchedLast;
+
+    /// <summary>The device the player used last: a touch or click after a key counts as the touch screen.</summary>
+    public InputDevice LastDevice => touchedLast ? InputDevice.Touch : Actions.LastDevice;
 
     public DesktopInput(Bindings bindings) { Actions = new DeviceActions(bindings); }
 
@@ -28,7 +32,10 @@ public sealed class DesktopInput : ILiveInput
             return;
         }
         hadFocus = true;
+        int eventsBefore = input.Events.Count;
         Actions.Update(Keyboard.GetState(), GamePad.GetState(PlayerIndex.One, GamePadDeadZone.None), input);
+        for (int i = eventsBefore; i < input.Events.Count; i++) if (input.Events[i].pressed) touchedLast = false;
+        int touchesBefore = input.Touches.Count;
 
         fingers.BeginFrame();
         var touches = TouchPanel.GetState();
@@ -44,7 +51,13 @@ public sealed class DesktopInput : ILiveInput
         // The system turns fingers into mouse clicks too; ignore the mouse until that click is over.
         if (fingers.ActiveCount > 0) mouseFromFingers = true;
         else if (!mouseDown) mouseFromFingers = false;
-        if (mouseFromFingers) { mouse.Cancel(input); return; }
+        if (mouseFromFingers) { mouse.Cancel(input); NoteTouches(input, touchesBefore); return; }
         mouse.Update(mouseDown, screen.WindowToVirtual(new Vector2(m.X, m.Y)), input);
+        NoteTouches(input, touchesBefore);
+    }
+
+    void NoteTouches(InputState input, int from)
+    {
+        for (int i = from; i < input.Touches.Count; i++) if (input.Touches[i].Phase == TouchPhase.Began) touchedLast = true;
     }
 }

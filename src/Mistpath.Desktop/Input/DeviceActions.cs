@@ -12,6 +12,8 @@ public sealed class DeviceActions
 {
     readonly bool[] held = new bool[GameActions.All.Length];
     public Bindings Bindings;
+    /// <summary>The device whose key or button pressed an action last.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
 
     public DeviceActions(Bindings bindings) { Bindings = bindings; }
 
@@ -20,9 +22,11 @@ public sealed class DeviceActions
     {
         for (int i = 0; i < held.Length; i++)
         {
-            bool now = AnyKey(keys, Bindings.Keyboard[i]) || (pad.IsConnected && AnyPad(pad, Bindings.Gamepad[i], Bindings.StickDeadZone));
+            bool key = AnyKey(keys, Bindings.Keyboard[i]);
+            bool now = key || (pad.IsConnected && AnyPad(pad, Bindings.Gamepad[i], Bindings.StickDeadZone));
             if (now == held[i]) continue;
             held[i] = now;
+            if (now) LastDevice = key ? InputDevice.Keyboard : InputDevice.Gamepad;
             if (now) input.Press(GameActions.All[i]);
             else input.Release(GameActions.All[i]);
         }

@@ -25,6 +25,8 @@ public sealed class Runner
     /// <summary>The calendar, for timers that run on while the game is closed; a test sets its own.</summary>
     public IWallClock WallClock = new SystemWallClock();
     public readonly InputState Input = new();
+    /// <summary>Which keys and buttons the host binds to each action, for hints that name them.</summary>
+    public IControlNames Controls = new ActionNames();
     public readonly AudioSystem Audio;
 
     readonly HashSet<(Component, string)> reported = new();

@@ -72,5 +72,13 @@ public sealed class NativeAdManager : Component
         QelvoAdapter.ShowInterstitial(Runner);
     }
 
+    /// <summary>A panel switch by object name: runs that object's <see cref="Menus.MainBtn"/> without its advert.</summary>
+    public void BtnOnclick(string name)
+    {
+        var button = Scene.Find(name)?.GetComponent<Menus.MainBtn>();
+        if (button == null) return;
+        button.HireAndShow1();
+    }
+
     string Seconds() => Runner.Clock.RealTime.ToString(CultureInfo.InvariantCulture);
 }

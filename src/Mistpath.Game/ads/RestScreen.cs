@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Mistpath.Engine.Audio;
 using Mistpath.Engine.Components;
 using Mistpath.Engine.Timing;
 using Mistpath.Engine.UI;
@@ -17,11 +18,14 @@ public sealed class RestScreen : Component
     public float seconds = 5f;
     public UIText? CountdownText;
     public UIButton? SkipButton;
+    /// <summary>The rest screen's own tune; the scene's looping music is hushed while it plays.</summary>
+    public AudioSource? music;
 
     public Action<bool>? Finished;
 
     float timeScaleBefore;
     bool done;
+    readonly List<(AudioSource source, float volume)> hushed = new();
 
     protected override void Awake()
     {
@@ -32,6 +36,9 @@ public sealed class RestScreen : Component
     {
         timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
+        foreach (var s in Scene.FindComponents<AudioSource>())
+            if (s != music && s.Loop && s.IsPlaying) { hushed.Add((s, s.Volume)); s.Volume = 0f; }
+        music?.Play();
         StartRoutine(Run());
     }
 
@@ -39,6 +46,13 @@ public sealed class RestScreen : Component
     {
         if (SkipButton != null) SkipButton.Clicked -= OnSkip;
         if (!done) Time.TimeScale = timeScaleBefore;
+        Unhush();
+    }
+
+    void Unhush()
+    {
+        foreach (var (s, volume) in hushed) if (!s.IsDestroyed) s.Volume = volume;
+        hushed.Clear();
     }
 
     protected override void Update()
@@ -67,6 +81,8 @@ public sealed class RestScreen : Component
         if (done) return;
         done = true;
         Time.TimeScale = timeScaleBefore;
+        music?.Stop();
+        Unhush();
         Scene.Destroy(Object);
         Finished?.Invoke(watched);
     }

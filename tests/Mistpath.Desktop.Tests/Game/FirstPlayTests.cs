@@ -14,7 +14,7 @@ public class FirstPlayTests
     }
 
     [Fact]
-    public void A_first_play_goes_from_the_title_through_the_map_and_Truc1_back_to_the_map_with_Truc2_open()
+    public void A_first_play_goes_from_the_title_through_the_story_and_Truc1_to_the_map_with_Truc2_open()
     {
         using var dir = new TempFolder();
         var run = GameRun.Run("--headless", "--frames", "2200", "--replay", Replay("FirstPlay.txt"), "--data-dir", dir.Path, "--seed", "7");
@@ -33,11 +33,13 @@ public class FirstPlayTests
     }
 
     [Fact]
-    public void Without_input_the_title_moves_on_to_the_menu_by_itself_and_a_level_still_starts_directly()
+    public void Without_input_the_title_moves_on_by_itself_to_the_story_first_then_to_the_menu_and_a_level_still_starts_directly()
     {
         using var dir = new TempFolder();
         var title = GameRun.Summary(GameRun.Run("--headless", "--frames", "290", "--data-dir", dir.Path));
         Assert.Equal("Title", title.GetProperty("scene").GetString());
+        var story = GameRun.Summary(GameRun.Run("--headless", "--frames", "320", "--data-dir", dir.Path));
+        Assert.Equal("cot1", story.GetProperty("scene").GetString());
         var menu = GameRun.Summary(GameRun.Run("--headless", "--frames", "320", "--data-dir", dir.Path));
         Assert.Equal("Select", menu.GetProperty("scene").GetString());
         Assert.Equal(0, menu.GetProperty("menu").GetProperty("DM").GetInt32());

@@ -11,10 +11,10 @@ namespace Mistpath.Game.Tests.Menus;
 public class GiftTests
 {
     [Fact]
-    public void The_shipped_ad_layer_without_a_rest_screen_has_no_video_and_the_gift_says_so()
+    public void The_shipped_ad_layer_with_the_rest_screen_switched_off_has_no_video_and_the_gift_says_so()
     {
         using var store = new TempStore();
-        store.With(s => s.SetInt(SaveKeys.G11, 1));
+        store.With(s => { s.SetInt(SaveKeys.G11, 1); s.SetInt(SaveKeys.CotTruyen, 0); s.SetInt(RestScreenBridge.SettingKey, 0); });
         var w = MenuWorld.Open(store, "Title", withAds: true);
         w.Tap("Submit");
         w.Frames(2);
@@ -29,7 +29,7 @@ public class GiftTests
     public void A_gift_video_watched_to_the_end_pays_and_a_skipped_one_does_not(bool watched, int coins, int diamonds)
     {
         using var store = new TempStore();
-        store.With(s => s.SetInt(SaveKeys.G11, 1));
+        store.With(s => { s.SetInt(SaveKeys.G11, 1); s.SetInt(SaveKeys.CotTruyen, 0); });
         var rest = new SceneObject(RestScreenBridge.TemplateName);
         rest.AddComponent<RestScreen>().seconds = 2f;
         var w = MenuWorld.Open(store, "Title", withAds: true);

@@ -11,6 +11,8 @@ public class MenuManagerTests
     public void The_first_menu_shows_the_hint_once_and_owns_the_starter_skins_even_after_the_title_ran()
     {
         using var store = new TempStore();
+        // Past the opening story, which a first launch sees before the menu.
+        store.With(s => s.SetInt(SaveKeys.CotTruyen, 0));
         var title = MenuWorld.Open(store, "Title");
         title.Tap("Submit");
         Assert.Equal("Select", title.Scene.Name);

@@ -7,7 +7,6 @@ namespace Mistpath.Game.Tests.Menus;
 public class TitleTests
 {
     [Theory]
-    [InlineData(false, false, "Select", false)]   // first launch, no story scene yet: the menu, and the story is still to come
     [InlineData(false, true, "cot1", true)]       // first launch with the story
     [InlineData(true, true, "Select", true)]      // every later launch
     public void After_five_seconds_the_title_goes_to_the_story_the_first_time_and_to_the_menu_after(bool launchedBefore, bool storyExists, string next, bool storyMarked)
@@ -36,7 +35,7 @@ public class TitleTests
         Assert.Equal(1f, w.Runner.Audio.MasterVolume);
 
         w.Tap("Jump");
-        Assert.Equal("Select", w.Scene.Name);
+        Assert.Equal(FirstScene.StoryScene, w.Scene.Name);
     }
 
     [Fact]
