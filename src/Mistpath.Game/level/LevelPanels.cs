@@ -20,6 +20,9 @@ public sealed class LevelPanels : Component
     public UISlider? AudioSlider;
     public UIText? MusicText;
     public SceneObject? PauseButton;
+    public Options.OptionsPanel? OptionsPanel;
+    /// <summary>The results board's note that the level was played with an assist.</summary>
+    public SceneObject? AssistMark;
 
     MainEventsLog? manager;
 
@@ -44,6 +47,8 @@ public sealed class LevelPanels : Component
         manager.LoadingPanel = LoadingPanel;
         manager.AudioSlider = AudioSlider;
         manager.MusicText = MusicText;
+        manager.OptionsPanel = OptionsPanel;
+        manager.AssistMark = AssistMark;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();

@@ -53,6 +53,7 @@ public sealed partial class MainEventsLog
         if (FinishCavas != null)
         {
             FinishCavas.SetActive(true);
+            ShowAssistMark();
             FinishCavas.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");
         }
         ShowInterstitial();

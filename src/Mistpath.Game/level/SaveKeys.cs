@@ -22,6 +22,15 @@ public static class SaveKeys
     public const string Tanxuat = "Tanxuat";
     public const string RateCountDown = "RateCountDown";
 
+    // The options panel.
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string PixelPerfect = "PixelPerfect";
+    public const string AssistSpeed = "AssistSpeed";
+    public const string AssistInvincible = "AssistInvincible";
+    public const string AssistForgivingJumps = "AssistForgivingJumps";
+
     /// <summary>Best scroll count of a level is kept under the level's name followed by this.</summary>
     public const string ScrollSuffix = "Scroll";
 

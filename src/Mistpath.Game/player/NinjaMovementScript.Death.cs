@@ -23,10 +23,13 @@ public sealed partial class NinjaMovementScript
 
     public void NinjaBiTrapDam()
     {
-        if (isDieing) return;
+        if (isDieing || Spared("Trap")) return;
         effectController?.ToeMau(Object.Position2);
         iDie("Trap");
     }
+
+    /// <summary>The level's invincibility assist turns the hit away.</summary>
+    bool Spared(string kind) => MainEventsLog_script != null && MainEventsLog_script.SparesNinja(kind);
 
     public void NinjaDies() { if (!isDieing) iDie(""); }
     public void NinjaDiesKillZone() { if (!isDieing) iDie("KillZone"); }
@@ -34,6 +37,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Order is behaviour: the life is taken before the count is read to choose between rebirth and the end.</summary>
     public void iDie(string kind)
     {
+        if (Spared(kind)) return;
         isDieing = true;
         dashing = false;
         if (camTarget != null) camTarget.LocalPosition = Vector3.Zero;
