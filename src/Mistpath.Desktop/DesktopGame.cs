@@ -5,6 +5,7 @@ using Microsoft.Xna.Framework.Input;
 using Mistpath.Desktop.Hosting;
 using Mistpath.Desktop.Input;
 using Mistpath.Desktop.Rendering;
+using Mistpath.Engine.Native;
 
 namespace Mistpath.Desktop;
 
@@ -12,7 +13,7 @@ namespace Mistpath.Desktop;
 /// The window: drives the session with real frame time, draws each frame at the virtual resolution into
 /// an offscreen target and scales that into the window with letter-boxing.
 /// </summary>
-public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IDisplay
 {
     public static readonly Point VirtualSize = new(1280, 720);
 
@@ -77,6 +78,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!deterministic && session.Context.Options.Replay == null)
             LiveInput = new DesktopInput(BindingsFile.Load(session.Context.DataFolder, session.Context.Log));
         ConnectControlNames();
+        session.Runner.Display = this;
     }
 
     // Hints name the player's own keys and buttons; a scripted run keeps the stand-in names, so it plays the same anywhere.
@@ -93,6 +95,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public void Attach(GameSession next)
     {
         session = next;
+        session.Runner.Display = this;
         Finished = false;
         LastFrame = null;
         LastWindow = null;
@@ -164,21 +167,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     bool Pressed(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
 
-    void ToggleFullscreen()
+    void ToggleFullscreen() => ((IDisplay)this).Fullscreen = !graphics.IsFullScreen;
+
+    bool IDisplay.Fullscreen
     {
-        graphics.IsFullScreen = !graphics.IsFullScreen;
-        if (!graphics.IsFullScreen)
+        get => graphics.IsFullScreen;
+        set
         {
-            graphics.PreferredBackBufferWidth = VirtualSize.X;
-            graphics.PreferredBackBufferHeight = VirtualSize.Y;
+            if (value == graphics.IsFullScreen) return;
+            graphics.IsFullScreen = value;
+            if (!value)
+            {
+                graphics.PreferredBackBufferWidth = VirtualSize.X;
+                graphics.PreferredBackBufferHeight = VirtualSize.Y;
+            }
+            // Before the device exists the preference is taken when it is made.
+            if (graphics.GraphicsDevice != null) graphics.ApplyChanges();
         }
-        graphics.ApplyChanges();
     }
+
+    bool pixelPerfect;
+
+    bool IDisplay.PixelPerfect { get => pixelPerfect; set => pixelPerfect = value; }
 
     Letterbox CurrentLetterbox()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        return new Letterbox(VirtualSize, new Point(pp.BackBufferWidth, pp.BackBufferHeight));
+        return new Letterbox(VirtualSize, new Point(pp.BackBufferWidth, pp.BackBufferHeight), pixelPerfect);
     }
 
     protected override void Draw(GameTime gameTime)

@@ -14,6 +14,8 @@ public sealed class GameServices
     public Func<string, Sprite?> Sprites = _ => null;
     public Func<string, SceneObject?> Templates = _ => null;
     public Menus.GameSettings Settings = new();
+    /// <summary>The saved window options reach the window once a run, on its first scene.</summary>
+    public bool WindowOptionsApplied;
 
     public static GameServices For(Runner runner) => byRunner.GetValue(runner, static _ => new GameServices());
 

@@ -466,7 +466,9 @@ def menu():
                              dmText="@CanvasMain/MainPanel/TopBar/Counters/DmText:UIText",
                              musiconoff="@CanvasMain/MainPanel/TopBar/Music OnOff/Label:UIText")], [
             menu_sounds(),
-            node("MainPanel", [comp("UIPanel")], [top_bar(), level_map()]),
+            node("MainPanel", [comp("UIPanel")], [top_bar(), level_map(),
+                button("Options", (-24, -24), (170, 56), "HireAndShow", label="Options", font=27, anchor=(1, 1), pivot=(1, 1),
+                       extra=[comp("MainBtn", ShowItem=["@OptionsPanel"], HireItems=[])])]),
         ]),
         upgrades(),
         shop(),
@@ -474,6 +476,7 @@ def menu():
         notice("GiftDone", "A gift!", ["+2000 coins and +50 diamonds"], 20),
         notice("NoVideo", "No video", ["No gift video is available now.", "Try again later."], 20),
         rate_board(),
+        {"template": "OptionsPanel", "components": [comp("Canvas", SortOrder=30), comp("ModalPanel", hideWhileShown=[PANEL])]},
         node("Loading", [comp("Canvas", SortOrder=40)], [image("Fill", None, (0, 0), (1280, 720), "#1a1423"),
                                                           text("Label", "Loading...", (0, 0), (600, 45), GOLD, 45)], active=False),
     ])
@@ -725,6 +728,57 @@ def guides():
     return [guides_for(level, entries) for level, entries in GUIDES.items()]
 
 
+# ---- the options panel ------------------------------------------------------------------------
+
+OPTION_LABEL_X, OPTION_CONTROL_X, OPTION_VALUE_X = -150, 120, 275
+
+
+def option_slider(name, label, y, lo, hi, whole=False):
+    f = ui((OPTION_CONTROL_X, y), (240, 40))
+    f.update({"Min": lo, "Max": hi})
+    if whole: f["WholeNumbers"] = True
+    return node(name, children=[
+        text("Label", label, (OPTION_LABEL_X, y), (320, 36), WHITE, 27, "Left"),
+        node("Slider", [{"type": "UISlider", "fields": f}]),
+        text("Value", "", (OPTION_VALUE_X, y), (90, 36), DIM, 18, "Right"),
+    ])
+
+
+def option_switch(name, label, y):
+    return node(name, children=[
+        text("Label", label, (OPTION_LABEL_X, y), (320, 36), WHITE, 27, "Left"),
+        button("Switch", (OPTION_CONTROL_X + 40, y), (160, 48), label="Off", font=27),
+    ])
+
+
+def options_panel():
+    rows = [
+        option_slider("Music", "Music", -190, 0, 1),
+        option_slider("Effects", "Effects", -136, 0, 1),
+        option_switch("Fullscreen", "Fullscreen", -82),
+        option_switch("PixelPerfect", "Sharp pixels", -28),
+        text("Assists", "Assists", (0, 30), (600, 36), GOLD, 27),
+        option_slider("Speed", "Game speed", 84, 50, 100, whole=True),
+        option_switch("Invincible", "Invincibility", 138),
+        option_switch("Forgiving", "Forgiving jumps", 192),
+    ]
+    back = button("Back", (0, 262), (240, 56), label="Back", font=27)
+    fields = {
+        "MusicSlider": "@Music/Slider:UISlider", "MusicValue": "@Music/Value:UIText",
+        "EffectsSlider": "@Effects/Slider:UISlider", "EffectsValue": "@Effects/Value:UIText",
+        "SpeedSlider": "@Speed/Slider:UISlider", "SpeedValue": "@Speed/Value:UIText",
+        "BackButton": "@Back:UIButton", "click": "@Click:AudioSource",
+    }
+    for row, field in [("Fullscreen", "Fullscreen"), ("PixelPerfect", "PixelPerfect"), ("Invincible", "Invincible"), ("Forgiving", "Forgiving")]:
+        fields[field + "Button"] = "@%s/Switch:UIButton" % row
+        fields[field + "Text"] = "@%s/Switch/Label:UIText" % row
+    return node("OptionsPanel", [
+        comp("UIPanel", BackButton="@Back:UIButton", FirstFocus="@Music/Slider:UISlider"),
+        comp("OptionsPanel", **fields),
+    ], shade_and_body((720, 640)) + [text("Title", "Options", (0, -262), (600, 48), GOLD, 45)] + rows +
+        [back, source("Click", "ui.click")], active=False)
+
+
 def write(name, header, templates):
     path = os.path.join(OUT, name)
     with open(path, "w") as f:
@@ -758,3 +812,9 @@ if __name__ == "__main__":
         "each names the player's own keys or buttons for the device in use.",
     ], guides())
     write("rest_screen.json", ["The rest screen the desktop shows in place of a rewarded video."], rest_screen())
+
+
+    write("options.json", [
+        "The options panel, shown from the menu and from a level's pause panel: volumes, the window,",
+        "and the assists (game speed, invincibility, forgiving jumps) that the results board notes.",
+    ], options_panel())

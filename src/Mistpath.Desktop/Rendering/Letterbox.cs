@@ -15,11 +15,14 @@ public readonly struct Letterbox
     /// <summary>Where the virtual screen lands in the window.</summary>
     public readonly Rectangle Viewport;
 
-    public Letterbox(Point virtualSize, Point windowSize)
+    /// <param name="wholeSteps">Scale by whole multiples only (a window smaller than the virtual screen
+    /// still shrinks it), so every virtual pixel covers the same number of window pixels.</param>
+    public Letterbox(Point virtualSize, Point windowSize, bool wholeSteps = false)
     {
         Virtual = virtualSize;
         Window = new Point(Math.Max(windowSize.X, 1), Math.Max(windowSize.Y, 1));
         Scale = Math.Min(Window.X / (float)virtualSize.X, Window.Y / (float)virtualSize.Y);
+        if (wholeSteps && Scale >= 1f) Scale = MathF.Floor(Scale);
         int w = Math.Max(1, (int)MathF.Round(virtualSize.X * Scale));
         int h = Math.Max(1, (int)MathF.Round(virtualSize.Y * Scale));
         Viewport = new Rectangle((Window.X - w) / 2, (Window.Y - h) / 2, w, h);

@@ -11,6 +11,8 @@ public sealed class AudioClip
     public readonly int SampleRate;
     /// <summary>Samples at normal pitch, known before they are made.</summary>
     public readonly int SampleCount;
+    /// <summary>Played at the music volume rather than the effects volume.</summary>
+    public bool IsMusic { get; init; }
     short[]? samples;
 
     public AudioClip(string name, short[] samples, int sampleRate) : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length, sampleRate)

@@ -18,7 +18,7 @@ public sealed class AudioSystem
         public int OutputId;
         public float Volume;
         public double StartedAt, EndsAt;
-        public bool Loop, Active;
+        public bool Loop, Active, Music;
     }
 
     readonly Clock clock;
@@ -48,15 +48,32 @@ public sealed class AudioSystem
     public float MasterVolume
     {
         get => master;
-        set
-        {
-            float v = Clamp01(value);
-            if (v == master) return;
-            master = v;
-            double now = clock.RealTimePrecise;
-            for (int i = 0; i < voices.Length; i++)
-                if (IsLive(ref voices[i], now)) output.SetVolume(voices[i].OutputId, voices[i].Volume * master);
-        }
+        set { float v = Clamp01(value); if (v != master) { master = v; ApplyGains(); } }
+    }
+
+    /// <summary>0..1 over music clips only, under the master volume; applied at once.</summary>
+    public float MusicVolume
+    {
+        get => music;
+        set { float v = Clamp01(value); if (v != music) { music = v; ApplyGains(); } }
+    }
+
+    /// <summary>0..1 over every clip that is not music, under the master volume; applied at once.</summary>
+    public float EffectsVolume
+    {
+        get => effects;
+        set { float v = Clamp01(value); if (v != effects) { effects = v; ApplyGains(); } }
+    }
+
+    float music = 1f, effects = 1f;
+
+    float Gain(ref Voice v) => v.Volume * master * (v.Music ? music : effects);
+
+    void ApplyGains()
+    {
+        double now = clock.RealTimePrecise;
+        for (int i = 0; i < voices.Length; i++)
+            if (IsLive(ref voices[i], now)) output.SetVolume(voices[i].OutputId, Gain(ref voices[i]));
     }
 
     /// <summary>Starts a clip. A full table gives the slot of the oldest one-shot (or, failing that,
@@ -73,10 +90,11 @@ public sealed class AudioSystem
         float rate = ClampPitch(pitch);
         v.Volume = Clamp01(volume);
         v.Loop = loop;
+        v.Music = clip.IsMusic;
         v.StartedAt = now;
         v.EndsAt = loop ? double.PositiveInfinity : now + clip.Duration / rate;
         v.Generation = v.Generation == int.MaxValue ? 1 : v.Generation + 1;
-        v.OutputId = output.Play(clip, v.Volume * master, rate, loop);
+        v.OutputId = output.Play(clip, Gain(ref v), rate, loop);
         v.Active = true;
         return new AudioHandle(slot, v.Generation);
     }
@@ -95,7 +113,7 @@ public sealed class AudioSystem
         if (!Owns(h)) return;
         ref var v = ref voices[h.Slot];
         v.Volume = Clamp01(volume);
-        if (IsLive(ref v, clock.RealTimePrecise)) output.SetVolume(v.OutputId, v.Volume * master);
+        if (IsLive(ref v, clock.RealTimePrecise)) output.SetVolume(v.OutputId, Gain(ref v));
     }
 
     /// <summary>True while a loop runs or a one-shot's length has not yet passed in real time.</summary>

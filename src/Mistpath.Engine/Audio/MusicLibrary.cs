@@ -28,7 +28,7 @@ public static class MusicLibrary
         {
             var text = File.ReadAllText(file);
             var song = Read(file, text, "music." + Path.GetFileNameWithoutExtension(file));
-            var clip = new AudioClip(song.Name, MusicSequencer.SampleCount(song, sampleRate), sampleRate);
+            var clip = new AudioClip(song.Name, MusicSequencer.SampleCount(song, sampleRate), sampleRate) { IsMusic = true };
             library.Add(clip);
             var batch = new ClipBatch(file, text);
             batch.Add(clip, () => Pcm.ToShorts(MusicSequencer.Render(song, sampleRate)));

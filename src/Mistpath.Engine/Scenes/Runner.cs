@@ -22,6 +22,7 @@ public sealed class Runner
     public Store Store;
     public INativeBridge Native = new SilentNativeBridge();
     public IWebOpener Web = new RecordingWebOpener();
+    public IDisplay Display = new NoDisplay();
     /// <summary>The calendar, for timers that run on while the game is closed; a test sets its own.</summary>
     public IWallClock WallClock = new SystemWallClock();
     public readonly InputState Input = new();

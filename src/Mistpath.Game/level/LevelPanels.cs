@@ -23,6 +23,9 @@ public sealed class LevelPanels : Component, IAimsButtons
     public UIText? MusicText;
     public UIText? AssistText;
     public SceneObject? PauseButton;
+    public Options.OptionsPanel? OptionsPanel;
+    /// <summary>The results board's note that the level was played with an assist.</summary>
+    public SceneObject? AssistMark;
 
     MainEventsLog? manager;
 
@@ -48,6 +51,8 @@ public sealed class LevelPanels : Component, IAimsButtons
         manager.AudioSlider = AudioSlider;
         manager.MusicText = MusicText;
         manager.AssistText = AssistText;
+        manager.OptionsPanel = OptionsPanel;
+        manager.AssistMark = AssistMark;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();

@@ -12,9 +12,13 @@ public sealed partial class MainEventsLog
     /// <summary>The ninja died; <paramref name="s"/> is the kind of death ("KillZone", "Doc", "Chay", ...).</summary>
     public void PlayerDied(string s)
     {
-        Life -= 1;
-        if (Life < 0) Life = 0;
-        else ShowLives();
+        // An invincible ninja only dies by falling out, and is set back without losing a life.
+        if (!invincible)
+        {
+            Life -= 1;
+            if (Life < 0) Life = 0;
+            else ShowLives();
+        }
 
         dieing = true;
         AudioSource_DashOk?.Stop();

@@ -57,6 +57,7 @@ public sealed partial class MainEventsLog
         {
             ShowResults();
             FinishCavas.SetActive(true);
+            ShowAssistMark();
             FinishCavas.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");
         }
         ShowInterstitial();

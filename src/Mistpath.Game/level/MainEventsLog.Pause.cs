@@ -33,7 +33,9 @@ public sealed partial class MainEventsLog
     public void Resume()
     {
         isPaused = false;
-        Time.TimeScale = 1f;
+        OptionsPanel?.Dismiss();
+        TakeAssists();
+        Time.TimeScale = PlayTimeScale;
         GetControl();
         Click();
         PauseCanvas?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mistpath.Engine.Animation;
 using Mistpath.Engine.Scenes;
+using Mistpath.Game.Options;
 
 namespace Mistpath.Game.Level;
 
@@ -81,6 +82,12 @@ public sealed partial class MainEventsLog
         GameOverCamvas?.SetActive(false);
         FinishCavas?.SetActive(false);
         Trans2CoolDown?.Object.SetActive(false);
+
+        PlayerOptions.Apply(Runner);
+        TakeAssists();
+        Time.TimeScale = PlayTimeScale;
+        OptionsPanel?.Dismiss();
+        AssistMark?.SetActive(false);
 
         if (!store.HasKey(SaveKeys.AudioValue)) { store.SetFloat(SaveKeys.AudioValue, 1f); store.Flush(); }
         Runner.Audio.MasterVolume = store.GetFloat(SaveKeys.AudioValue);

@@ -26,6 +26,15 @@ public static class SaveKeys
     /// <summary>The assist setting "forgiving jumps": 1 on (the default), 0 off.</summary>
     public const string ForgivingJumps = "ForgivingJumps";
 
+    // The options panel.
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Fullscreen = "Fullscreen";
+    public const string PixelPerfect = "PixelPerfect";
+    public const string AssistSpeed = "AssistSpeed";
+    public const string AssistInvincible = "AssistInvincible";
+    public const string AssistForgivingJumps = "AssistForgivingJumps";
+
     /// <summary>Best scroll count of a level is kept under the level's name followed by this.</summary>
     public const string ScrollSuffix = "Scroll";
 

@@ -33,6 +33,7 @@ public sealed class FirstScene : Component
             store.Flush();
         }
         Runner.Audio.MasterVolume = store.GetFloat(SaveKeys.AudioValue);
+        Options.PlayerOptions.Apply(Runner);
         if (store.GetInt(SaveKeys.MusicOn) == 1) themeMusic?.Play();
         t = Time.Now;
     }

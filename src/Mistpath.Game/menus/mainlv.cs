@@ -52,6 +52,7 @@ public sealed partial class mainlv : Component
             store.Flush();
         }
         Runner.Audio.MasterVolume = store.GetFloat(SaveKeys.AudioValue);
+        Options.PlayerOptions.Apply(Runner);
         if (musiconoff != null) musiconoff.Text = store.GetFloat(SaveKeys.AudioValue) == 0f ? "Music : Off" : "Music : On";
         if (gm)
         {

@@ -24,7 +24,7 @@ public sealed partial class NinjaMovementScript
 
     public void NinjaBiTrapDam()
     {
-        if (!Killable) return;
+        if (!Killable || Spared("Trap")) return;
         effectController?.ToeMau(Object.Position2);
         iDie("Trap");
     }
@@ -35,9 +35,13 @@ public sealed partial class NinjaMovementScript
     /// <summary>Not already dying, and the level not over: a death past the finish would cost a life over the results board.</summary>
     bool Killable => !isDieing && !LevelOver;
 
+    /// <summary>The level's invincibility assist turns the hit away.</summary>
+    bool Spared(string kind) => MainEventsLog_script != null && MainEventsLog_script.SparesNinja(kind);
+
     /// <summary>Order is behaviour: the life is taken before the count is read to choose between rebirth and the end.</summary>
     public void iDie(string kind)
     {
+        if (Spared(kind)) return;
         isDieing = true;
         dashing = false;
         ForgetAssist();
