@@ -83,15 +83,17 @@ public static class FuzzTargets
 
     static Sprite? SpriteNamed(string name) => Content.Value.Sprites.TryGet(name, out var s) ? s : null;
 
-    /// <summary>The repository's content folder, found upwards from the program.</summary>
+    /// <summary>The repository's content folder, found upwards from the working folder or the program
+    /// (a published copy of the tool lives outside the repository).</summary>
     static string ContentFolder()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "levels", "Truc1.tmj"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, "levels", "Truc1.tmj"))) return candidate;
+            }
+        throw new DirectoryNotFoundException("no content folder above " + Environment.CurrentDirectory + " or " + AppContext.BaseDirectory + ": run from the repository");
     }
 
     /// <summary>Writes one starting corpus folder per target from the shipped files.</summary>

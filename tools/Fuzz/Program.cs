@@ -3,7 +3,8 @@
 //     dotnet tool install --global SharpFuzz.CommandLine
 //     dotnet publish tools/Fuzz -c Release -o /tmp/fuzz
 //     sharpfuzz /tmp/fuzz/Mistpath.Engine.dll        # instrument the readers (and Mistpath.Game.dll, Mistpath.Desktop.dll)
-//     afl-fuzz -i tools/Fuzz/seeds/store -o /tmp/findings -t 5000 -m none -- dotnet /tmp/fuzz/Fuzz.dll store
+//     dotnet /tmp/fuzz/Fuzz.dll --seeds /tmp/seeds   # from the repository
+//     AFL_SKIP_BIN_CHECK=1 afl-fuzz -i /tmp/seeds/store -o /tmp/findings -t 5000 -m none -- dotnet /tmp/fuzz/Fuzz.dll store
 //
 // `dotnet run --project tools/Fuzz -c Release -- TARGET --once FILE` feeds one input (a crash AFL found)
 // and prints what escaped; `--seeds DIR` writes the shipped files as a starting corpus for every target.
