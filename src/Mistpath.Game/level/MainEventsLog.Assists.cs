@@ -25,6 +25,7 @@ public sealed partial class MainEventsLog
         invincible = PlayerOptions.Invincible(store);
         PlayTimeScale = PlayerOptions.PlayTimeScale(store);
         if (PlayerOptions.AnyAssist(store)) assisted = true;
+        NoteTimedAssists();
     }
 
     /// <summary>From the pause panel's options button.</summary>

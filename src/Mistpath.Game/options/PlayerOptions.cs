@@ -18,6 +18,7 @@ public static class PlayerOptions
     public static bool PixelPerfect(Store store) => store.GetInt(SaveKeys.PixelPerfect) == 1;
     public static bool Invincible(Store store) => store.GetInt(SaveKeys.AssistInvincible) == 1;
     public static bool ForgivingJumps(Store store) => store.GetInt(SaveKeys.AssistForgivingJumps) == 1;
+    public static bool ShowTimer(Store store) => store.GetInt(SaveKeys.ShowTimer) == 1;
 
     public static int SpeedPercent(Store store) =>
         Math.Clamp(store.GetInt(SaveKeys.AssistSpeed, MaxSpeedPercent), MinSpeedPercent, MaxSpeedPercent);
