@@ -9,7 +9,8 @@ public readonly record struct RebindOutcome(bool Changed, string? Other, string 
 /// <summary>
 /// Changes one slot of one action in a binding table. A control another action of the same place
 /// already uses is swapped: that action takes the control this slot held before, as most games do, so
-/// nothing is silently lost; with nothing to give back it loses the control and the page says so. A
+/// nothing is silently lost; with nothing to give back (or a control that would clash again where the
+/// other action listens) it loses the control and the page says so. A
 /// change that would leave an essential action with nothing on a device is refused.
 /// </summary>
 public static class Rebinding
@@ -39,7 +40,7 @@ public static class Rebinding
             int at = theirs.IndexOf(control);
             if (at < 0) continue;
             string label = ControlActions.Label(otherAction);
-            if (old != null && !theirs.Contains(old))
+            if (old != null && !theirs.Contains(old) && !HeldAlongside(table, otherAction, device, old, action))
             {
                 theirs[at] = old;
                 message = $"{shown} was {label}'s: {label} now uses {nameOf(old)}";
@@ -59,6 +60,15 @@ public static class Rebinding
         table.Set(action, device, own);
         foreach (var (otherAction, theirs) in changes) table.Set(otherAction, device, theirs);
         return new RebindOutcome(true, other, message);
+    }
+
+    /// <summary>Another action that listens with <paramref name="action"/> holds the control, so handing it
+    /// over would make a new clash; <paramref name="giver"/> is letting go of it and does not count.</summary>
+    static bool HeldAlongside(BindingTable table, string action, InputDevice device, string control, string giver)
+    {
+        foreach (var (other, otherDevice) in table.Entries)
+            if (otherDevice == device && other != giver && ControlActions.Clash(action, other) && table.Get(other, device).Contains(control)) return true;
+        return false;
     }
 
     /// <summary>Empties one slot, unless it is the last control of an essential action on that device.</summary>
