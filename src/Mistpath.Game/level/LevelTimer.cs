@@ -34,7 +34,7 @@ public sealed class LevelTimer : Component
 
     void Show(double seconds)
     {
-        long centis = (long)Math.Floor(Math.Max(0.0, seconds) * 100.0);
+        long centis = Centis(seconds);
         int cc = (int)(centis % 100);
         long whole = centis / 100;
         if (cc != shownHundredths && hundredths != null) hundredths.Text = Hundredths[cc];
@@ -51,9 +51,13 @@ public sealed class LevelTimer : Component
     /// <summary>A time as the timer and the level map show it: "1:05.27".</summary>
     public static string FormatTime(double seconds)
     {
-        long centis = (long)Math.Floor(Math.Max(0.0, seconds) * 100.0);
+        long centis = Centis(seconds);
         return Format(centis / 100) + Hundredths[(int)(centis % 100)];
     }
+
+    /// <summary>Whole hundredths, cut rather than rounded as a stopwatch does; the small allowance keeps
+    /// a best time read back from its float (65.27 as 65.269997) showing as it did on the HUD.</summary>
+    static long Centis(double seconds) => (long)Math.Floor(Math.Max(0.0, seconds) * 100.0 + 1e-3);
 
     static string[] MakeHundredths()
     {
