@@ -56,8 +56,8 @@ public sealed class HostBindings : IControlBindings
 
     public string NameOf(string control, InputDevice device) =>
         device == InputDevice.Gamepad
-            ? Enum.TryParse<PadControl>(control, out var c) ? BoundControlNames.PadName(c) : control
-            : Enum.TryParse<Keys>(control, out var k) ? BoundControlNames.KeyName(k) : control;
+            ? Enum.TryParse<PadControl>(control, out var c) ? ControlLabels.Pad(c) : control
+            : Enum.TryParse<Keys>(control, out var k) ? ControlLabels.Key(k) : control;
 
     public void BeginCapture(InputDevice device) => input?.Capture.Begin(device);
 
