@@ -57,6 +57,7 @@ public sealed partial class MainEventsLog
         if (FinishCavas != null)
         {
             ShowResults();
+            ShowRunTime();
             FinishCavas.SetActive(true);
             ShowAssistMark();
             FinishCavas.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");

@@ -8,9 +8,11 @@ namespace Mistpath.Game.Level;
 // Forgiving jumps, on by default, does not disqualify a run.
 public sealed partial class MainEventsLog
 {
+    public Engine.UI.UIText? TimeLine;
+
     double timerStartedAt;
     double? timerStoppedAt;
-    bool unrecordable;
+    bool unrecordable, newBest;
 
     /// <summary>Seconds of play so far, or the finishing time once the level is won.</summary>
     public double RunTime => (timerStoppedAt ?? Runner.Clock.NowPrecise) - timerStartedAt;
@@ -41,8 +43,20 @@ public sealed partial class MainEventsLog
         float time = (float)RunTime;
         float best = BestTime(store, currentLevel);
         if (best > 0f && best <= time) return;
+        newBest = true;
         store.SetFloat(key, time);
         store.Flush();
+    }
+
+    /// <summary>The results board's time line: the run, and a new best, the best standing, or why it was not kept.</summary>
+    void ShowRunTime()
+    {
+        if (TimeLine == null) return;
+        string run = "Time " + LevelTimer.FormatTime(RunTime);
+        float best = BestTime(Runner.Store, currentLevel);
+        TimeLine.Text = !RunTimeCounts ? run + "   (assisted: not kept as a best)"
+            : newBest ? run + "   New best!"
+            : run + "   Best " + LevelTimer.FormatTime(best);
     }
 
     /// <summary>The level's best time in seconds, or 0 when it has none (a damaged value counts as none).</summary>

@@ -76,6 +76,27 @@ public class LevelTimerTests
     }
 
     [Theory]
+    [InlineData(null, "New best!")]
+    [InlineData(1.5f, "Best 0:01.50")]
+    [InlineData(-1f, "assisted")]
+    public void The_results_board_gives_the_run_s_time_and_how_it_stands(float? previous, string standing)
+    {
+        using var store = new TempStore();
+        store.With(s =>
+        {
+            if (previous is float p && p > 0) s.SetFloat("Truc1BestTime", p);
+            if (previous is float q && q < 0) s.SetInt(SaveKeys.AssistInvincible, 1);
+        });
+        var w = ShippedLevel.Open("Truc1", store.Open());
+        w.Manager.Finish(0);
+        string time = LevelTimer.FormatTime(w.Manager.RunTime);
+        Assert.True(w.RunUntil(() => w.Manager.FinishCavas!.ActiveSelf, 400), "the results board opened");
+        var line = w.Manager.TimeLine!.Text;
+        Assert.StartsWith("Time " + time, line);
+        Assert.Contains(standing, line);
+    }
+
+    [Theory]
     [InlineData(SaveKeys.AssistInvincible, 1, false)]
     [InlineData(SaveKeys.AssistSpeed, 50, false)]
     [InlineData(SaveKeys.AssistForgivingJumps, 1, true)]
