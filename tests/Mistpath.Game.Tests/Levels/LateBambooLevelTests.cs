@@ -24,7 +24,7 @@ public class LateBambooLevelTests
 
     [Theory]
     [InlineData("Truc13", 3)]
-    [InlineData("Truc14", 1)]
+    [InlineData("Truc14", 2)]
     public void Its_blade_spinners_turn_with_blades_that_harm(string level, int spinners)
     {
         var w = ShippedLevel.Open(level);
