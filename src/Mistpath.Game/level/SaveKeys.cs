@@ -33,7 +33,6 @@ public static class SaveKeys
     public const string PixelPerfect = "PixelPerfect";
     public const string AssistSpeed = "AssistSpeed";
     public const string AssistInvincible = "AssistInvincible";
-    public const string AssistForgivingJumps = "AssistForgivingJumps";
     /// <summary>1 draws the level's running time on the HUD.</summary>
     public const string ShowTimer = "ShowTimer";
 

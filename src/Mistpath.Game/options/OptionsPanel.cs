@@ -153,7 +153,7 @@ public sealed class OptionsPanel : Component
     }
 
     void OnInvincible(UIButton _) => Toggled(SaveKeys.AssistInvincible, !PlayerOptions.Invincible(Runner.Store));
-    void OnForgiving(UIButton _) => Toggled(SaveKeys.AssistForgivingJumps, !PlayerOptions.ForgivingJumps(Runner.Store));
+    void OnForgiving(UIButton _) => Toggled(SaveKeys.ForgivingJumps, !PlayerOptions.ForgivingJumps(Runner.Store));
 
     void Toggled(string key, bool on)
     {

@@ -21,11 +21,12 @@ public static class Rebinding
         string? old = slot < own.Count ? own[slot] : null;
         string shown = nameOf(control);
         int already = own.IndexOf(control);
-        if (already == slot) return new RebindOutcome(false, null, $"{shown} is already {ControlActions.Label(action)}'s");
+        if (already == slot || (already >= 0 && old == null)) return new RebindOutcome(false, null, $"{shown} is already {ControlActions.Label(action)}'s");
         if (already >= 0)
         {
             // Moving a control between this action's own slots: the two change places.
-            if (old != null) { own[already] = old; own[slot] = control; }
+            own[already] = old!;
+            own[slot] = control;
             table.Set(action, device, own);
             return new RebindOutcome(true, null, $"{ControlActions.Label(action)}: {shown}");
         }

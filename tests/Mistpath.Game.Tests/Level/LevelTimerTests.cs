@@ -99,7 +99,7 @@ public class LevelTimerTests
     [Theory]
     [InlineData(SaveKeys.AssistInvincible, 1, false)]
     [InlineData(SaveKeys.AssistSpeed, 50, false)]
-    [InlineData(SaveKeys.AssistForgivingJumps, 1, true)]
+    [InlineData(SaveKeys.ForgivingJumps, 0, true)]
     public void A_run_with_invincibility_or_a_slower_game_is_timed_but_never_recorded(string key, int value, bool recorded)
     {
         using var store = new TempStore().With(s => s.SetInt(key, value));
