@@ -39,5 +39,4 @@ public class SwitchOnActiveTests
         Assert.Equal(activeAfter, target.ActiveSelf);
         Assert.Equal(activeAfter, part.ActiveInHierarchy);
     }
-
 }
