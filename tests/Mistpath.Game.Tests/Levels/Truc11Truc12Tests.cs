@@ -82,4 +82,21 @@ public class Truc11Truc12Tests
         w.Frames(30);
         Assert.True(w.StandsOn(6f), $"stands on the middle plank, at {w.NinjaPosition}");
     }
+
+    [Fact]
+    public void Truc11s_sinking_bridge_carries_a_ninja_running_across_it_from_the_pit_s_edge()
+    {
+        var w = ShippedLevel.Open("Truc11");
+        w.PlaceNinja(84f, 3f);
+        w.Ninja.Button_Right_press();
+        float lowest = w.Feet;
+        // The planks give way 0.6 s after the first touch: a runner is off the last one by then.
+        Assert.True(w.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, w.Feet);
+            return w.NinjaPosition.X >= 95f;
+        }, 180), $"ran across the bridge, at {w.NinjaPosition}");
+        Assert.True(lowest > 2.8f, $"kept on the planks' tops, fell to {lowest}");
+        Assert.False(w.Ninja.isDieing);
+    }
 }
