@@ -34,12 +34,13 @@ static class Player
             var lines = new List<string>(route.Header);
             var input = session.Runner.Input;
             var releases = new List<(long frame, string action)>();
-            int next = 0, deaths = 0;
+            int next = 0, deaths = 0, restFrames = 0;
             long firedAt = 0;
             while (next < route.Steps.Count || releases.Count > 0)
             {
                 long frame = session.Frames;
-                var state = State.Read(session);
+                var state = State.Read(session, restFrames);
+                restFrames = state.Still ? restFrames + 1 : 0;
                 if (state.Deaths > deaths)
                 {
                     deaths = state.Deaths;
@@ -115,9 +116,13 @@ static class Player
         int scrolls;
         public int Deaths;
 
-        public static State Read(GameSession session)
+        int restFrames;
+        public bool Still => grounded && MathF.Abs(vx) < 0.05f;
+
+        /// <param name="restFrames">The frames the ninja has stood still for before the last one.</param>
+        public static State Read(GameSession session, int restFrames)
         {
-            var s = new State { scene = session.Runner.Scene, frozen = session.Runner.Clock.TimeScale == 0f };
+            var s = new State { scene = session.Runner.Scene, frozen = session.Runner.Clock.TimeScale == 0f, restFrames = restFrames };
             var ninja = s.scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
             var level = s.scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
             if (ninja != null)
@@ -140,19 +145,22 @@ static class Player
 
         public bool Holds(Condition c, long framesSinceLastStep)
         {
-            if (c.Quantity == "after") return framesSinceLastStep >= Math.Round(c.Value * ScriptTiming.FramesPerSecond);
+            if (c.Quantity == "after") return framesSinceLastStep >= Frames(c.Value);
+            if (c.Quantity == "rest") return Still && restFrames + 1 >= Frames(c.Value);
             if (!found) return false;
             return c.Quantity switch
             {
                 "grounded" => grounded,
                 "air" => !grounded && !walled,
                 "walled" => walled,
-                "still" => grounded && MathF.Abs(vx) < 0.05f,
+                "still" => Still,
                 "frozen" => frozen,
                 "finished" => finished,
                 _ => Value(c.Quantity) is double v && c.Compare(v),
             };
         }
+
+        static long Frames(double seconds) => (long)Math.Round(seconds * ScriptTiming.FramesPerSecond);
 
         double? Value(string quantity)
         {
@@ -176,6 +184,7 @@ static class Player
                 "x" => o.Position.X,
                 "y" => o.Position.Y,
                 "dx" => o.GetComponent<MovingPlatform>() is { } platform ? o.Position.X - platform.StartPosition.X : null,
+                "rx" => x - o.Position.X,
                 _ => null,
             };
         }
