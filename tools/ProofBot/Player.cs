@@ -21,6 +21,8 @@ static class Player
 
     /// <summary>What was pressed up to a step that never came about, for a look with --trace.</summary>
     public static List<string>? Partial;
+    /// <summary>Prints each step as it is taken, with where the ninja was.</summary>
+    public static bool Verbose;
 
     public static List<string>? Play(string level, Route route, out string? problem)
     {
@@ -53,6 +55,7 @@ static class Player
                     var step = route.Steps[next];
                     if (step.Conditions.TrueForAll(c => state.Holds(c, frame - firedAt)))
                     {
+                        if (Verbose) Console.WriteLine($"{level} {Seconds(ScriptTiming.FrameEnd(frame))} line {step.Line}: {state}");
                         lines.AddRange(step.Comments);
                         foreach (var action in step.Actions) Do(action, input, releases, frame);
                         firedAt = frame;
@@ -67,7 +70,7 @@ static class Player
                     }
                 }
                 foreach (var (action, pressed) in input.Events)
-                    lines.Add($"{Seconds(ScriptTiming.FrameEnd(frame))} {(pressed ? "press" : "release")} {action}");
+                    lines.Add($"{ScriptTime(frame)} {(pressed ? "press" : "release")} {action}");
                 session.Frame(FrameSeconds);
             }
             if (lines.Count == 0 || lines[^1].StartsWith('#'))
@@ -102,6 +105,14 @@ static class Player
                 input.Release("Right");
                 break;
         }
+    }
+
+    /// <summary>The time of an event handled in the frame after <paramref name="framesRun"/>, in hundredths rounded
+    /// down: any time after the end of the frame before and up to the end of this one lands in this one.</summary>
+    static string ScriptTime(long framesRun)
+    {
+        double end = ScriptTiming.FrameEnd(framesRun);
+        return (Math.Floor(end * 100 + 1e-6) / 100).ToString("0.00", CultureInfo.InvariantCulture);
     }
 
     static string Seconds(long frame) => Seconds(ScriptTiming.At(frame));

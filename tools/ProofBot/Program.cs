@@ -5,12 +5,16 @@
 //
 //     dotnet run --project tools/ProofBot -c Release               (every route)
 //     dotnet run --project tools/ProofBot -c Release -- Truc2 Truc3
+//
+// --verbose prints each step as it is taken, with where the ninja was.
 using ProofBot;
 
 string root = Repository.Root();
 string routes = Path.Combine(root, "tools", "ProofBot", "routes");
-var levels = args.Length > 0
-    ? args.ToList()
+Player.Verbose = args.Contains("--verbose");
+var named = args.Where(a => a != "--verbose").ToList();
+var levels = named.Count > 0
+    ? named
     : Directory.GetFiles(routes, "*.route").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
 
 int failed = 0;
