@@ -36,13 +36,14 @@ static class Player
             var lines = new List<string>(route.Header);
             var input = session.Runner.Input;
             var releases = new List<(long frame, string action)>();
-            int next = 0, deaths = 0, restFrames = 0;
+            int next = 0, deaths = 0, restFrames = 0, clungFrames = 0;
             long firedAt = 0;
             while (next < route.Steps.Count || releases.Count > 0)
             {
                 long frame = session.Frames;
-                var state = State.Read(session, restFrames);
+                var state = State.Read(session, restFrames, clungFrames);
                 restFrames = state.Still ? restFrames + 1 : 0;
+                clungFrames = state.Walled ? clungFrames + 1 : 0;
                 if (state.Deaths > deaths)
                 {
                     deaths = state.Deaths;
@@ -55,7 +56,7 @@ static class Player
                     var step = route.Steps[next];
                     if (step.Conditions.TrueForAll(c => state.Holds(c, frame - firedAt)))
                     {
-                        if (Verbose) Console.WriteLine($"{level} {Seconds(ScriptTiming.FrameEnd(frame))} line {step.Line}: {state}");
+                        if (Verbose) Console.WriteLine($"{level} {Seconds(ScriptTiming.FrameEnd(frame))} line {step.Line}: {state}{state.Objects(step.Conditions)}");
                         lines.AddRange(step.Comments);
                         foreach (var action in step.Actions) Do(action, input, releases, frame);
                         firedAt = frame;
@@ -109,7 +110,7 @@ static class Player
 
     /// <summary>The time of an event handled in the frame after <paramref name="framesRun"/>, in hundredths rounded
     /// down: any time after the end of the frame before and up to the end of this one lands in this one.</summary>
-    static string ScriptTime(long framesRun)
+    public static string ScriptTime(long framesRun)
     {
         double end = ScriptTiming.FrameEnd(framesRun);
         return (Math.Floor(end * 100 + 1e-6) / 100).ToString("0.00", CultureInfo.InvariantCulture);
@@ -127,13 +128,15 @@ static class Player
         int scrolls;
         public int Deaths;
 
-        int restFrames;
+        int restFrames, clungFrames;
         public bool Still => grounded && MathF.Abs(vx) < 0.05f;
+        public bool Walled => walled;
 
-        /// <param name="restFrames">The frames the ninja has stood still for before the last one.</param>
-        public static State Read(GameSession session, int restFrames)
+        /// <param name="restFrames">The frames the ninja had stood still for before the last one.</param>
+        /// <param name="clungFrames">The frames it had been on a wall for before the last one.</param>
+        public static State Read(GameSession session, int restFrames, int clungFrames)
         {
-            var s = new State { scene = session.Runner.Scene, frozen = session.Runner.Clock.TimeScale == 0f, restFrames = restFrames };
+            var s = new State { scene = session.Runner.Scene, frozen = session.Runner.Clock.TimeScale == 0f, restFrames = restFrames, clungFrames = clungFrames };
             var ninja = s.scene.FindWithTag("Player")?.GetComponent<NinjaMovementScript>();
             var level = s.scene.FindWithTag("MainEventLog")?.GetComponent<MainEventsLog>();
             if (ninja != null)
@@ -158,6 +161,7 @@ static class Player
         {
             if (c.Quantity == "after") return framesSinceLastStep >= Frames(c.Value);
             if (c.Quantity == "rest") return Still && restFrames + 1 >= Frames(c.Value);
+            if (c.Quantity == "clung") return walled && clungFrames + 1 >= Frames(c.Value);
             if (!found) return false;
             return c.Quantity switch
             {
@@ -195,9 +199,20 @@ static class Player
                 "x" => o.Position.X,
                 "y" => o.Position.Y,
                 "dx" => o.GetComponent<MovingPlatform>() is { } platform ? o.Position.X - platform.StartPosition.X : null,
+                "back" => o.GetComponent<MovingPlatform>() is { } moving ? (moving.OnTheMove ? 1 : 0) : null,
                 "rx" => x - o.Position.X,
                 _ => null,
             };
+        }
+
+        /// <summary>The scene objects' quantities among <paramref name="conditions"/>, as they stand.</summary>
+        public string Objects(List<Condition> conditions)
+        {
+            var text = new System.Text.StringBuilder();
+            foreach (var c in conditions)
+                if (c.Quantity.Contains('.', StringComparison.Ordinal))
+                    text.Append(CultureInfo.InvariantCulture, $" {c.Quantity} {Value(c.Quantity):0.###}");
+            return text.ToString();
         }
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,

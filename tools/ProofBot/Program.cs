@@ -6,13 +6,22 @@
 //     dotnet run --project tools/ProofBot -c Release               (every route)
 //     dotnet run --project tools/ProofBot -c Release -- Truc2 Truc3
 //
-// --verbose prints each step as it is taken, with where the ninja was.
+// --verbose prints each step as it is taken, with where the ninja was. --margin N then moves each press and release
+// of the written proof alone N frames earlier and later, replays every such variant and lists those that fail.
+using System.Globalization;
 using ProofBot;
 
 string root = Repository.Root();
 string routes = Path.Combine(root, "tools", "ProofBot", "routes");
 Player.Verbose = args.Contains("--verbose");
-var named = args.Where(a => a != "--verbose").ToList();
+int margin = 0;
+int marginAt = Array.IndexOf(args, "--margin");
+if (marginAt >= 0 && (marginAt + 1 >= args.Length || !int.TryParse(args[marginAt + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out margin) || margin < 1))
+{
+    Console.Error.WriteLine("--margin takes a number of frames, 1 or more");
+    return 2;
+}
+var named = args.Where((a, i) => a != "--verbose" && (marginAt < 0 || (i != marginAt && i != marginAt + 1))).ToList();
 var levels = named.Count > 0
     ? named
     : Directory.GetFiles(routes, "*.route").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order(StringComparer.Ordinal).ToList();
@@ -41,7 +50,15 @@ foreach (var level in levels)
         File.WriteAllLines(output, lines);
         string verdict = Proof.Check(level, output, out bool ok);
         Console.WriteLine($"{level}: wrote {Path.GetRelativePath(root, output)}; replayed: {verdict}");
-        if (!ok) failed++;
+        if (!ok) { failed++; continue; }
+        if (margin > 0)
+        {
+            var fragile = Margin.Fragile(level, output, margin);
+            Console.WriteLine(fragile.Count == 0
+                ? $"{level}: every press and release holds {margin} frames either way"
+                : $"{level}: {fragile.Count} moves of {margin} frames break the proof:\n  " + string.Join("\n  ", fragile));
+            if (fragile.Count > 0) failed++;
+        }
     }
     catch (Exception e) when (e is FormatException or IOException)
     {

@@ -53,10 +53,11 @@ sealed record Step(int Line, string Text, List<string> Comments)
 }
 
 /// <summary>A flag (grounded, air, walled, still, frozen: a guided pause is up, finished), after=SECONDS since the
-/// step before, rest=SECONDS standing still on the ground for that long,
+/// step before, rest=SECONDS standing still on the ground for that long, clung=SECONDS on a wall for that long,
 /// or a comparison QUANTITY OP NUMBER with OP one of &lt; &gt; &lt;= &gt;=. Quantities: x y vx vy speed (|vx|)
 /// scrolls deaths, and NAME.x NAME.y of a scene object (underscores for spaces), NAME.dx its distance along x
-/// from where it started (a moving platform), NAME.rx the ninja's x less the object's.</summary>
+/// from where it started and NAME.back 1 while it heads back there, 0 on its way out (a moving platform), NAME.rx the
+/// ninja's x less the object's.</summary>
 sealed record Condition(string Quantity, string Op, double Value)
 {
     static readonly string[] Flags = { "grounded", "air", "walled", "still", "frozen", "finished" };
@@ -70,7 +71,7 @@ sealed record Condition(string Quantity, string Op, double Value)
             if (at <= 0) continue;
             if (!double.TryParse(token[(at + op.Length)..], NumberStyles.Float, CultureInfo.InvariantCulture, out double value)) break;
             string quantity = token[..at];
-            if (op == "=" && quantity is not ("after" or "rest")) break;
+            if (op == "=" && quantity is not ("after" or "rest" or "clung")) break;
             return new Condition(quantity, op, value);
         }
         throw new FormatException($"{path}:{line}: cannot read the condition '{token}'");
