@@ -1,11 +1,13 @@
 using System.Globalization;
+using Mistpath.Desktop.Input;
 
 namespace ProofBot;
 
 /// <summary>
 /// A level's route: steps taken in order, each waiting until all its conditions hold and then making its
-/// presses. The comment lines (#) the route opens with, up to its first blank line, head the written script; later ones go into it before
-/// the presses of the step that follows them. "//" starts a note that stays in the route.
+/// presses. The comment lines (#) the route opens with, up to its first blank line, head the written script;
+/// later ones go into it before the presses of the step that follows them. "//" starts a note that stays in
+/// the route. A step is CONDITIONS : ACTIONS, the actions separated by commas; no conditions means at once.
 /// </summary>
 sealed class Route
 {
@@ -105,6 +107,10 @@ sealed record Action(string Verb, string Name, int Frames)
             _ => false,
         };
         if (!ok) throw new FormatException($"{path}:{line}: cannot read the action '{text}'");
+        if (verb == "lean" && words[1] is not ("Left" or "Right"))
+            throw new FormatException($"{path}:{line}: lean takes Left or Right, not '{words[1]}'");
+        if (verb != "lean" && words.Length > 1 && GameActions.IndexOf(words[1]) < 0)
+            throw new FormatException($"{path}:{line}: no action '{words[1]}' (actions: {string.Join(' ', GameActions.All)})");
         int frames = 8;
         if (verb == "tap" && words.Length == 3 && !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames))
             throw new FormatException($"{path}:{line}: tap ACTION FRAMES takes a whole number of frames");
