@@ -49,6 +49,18 @@ public class LateBambooLevelTests
         Assert.Equal("FloorHatch", floor[0].Object.Name.Split(' ')[0]);
     }
 
+    [Fact]
+    public void A_blast_opens_Truc13s_floor_hatch_for_good()
+    {
+        var w = ShippedLevel.Open("Truc13");
+        var hatch = All<HamMo>(w)[0];
+        var door = hatch.Object.FindPath("Door")!;
+        hatch.Object.SendMessage("Exp");
+        w.Frames(2);
+        Assert.False(hatch.GetComponent<Mistpath.Engine.Physics.Collider>()!.Enabled);
+        Assert.True(door.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("Truc13", false)]
     [InlineData("Truc14", true)]
