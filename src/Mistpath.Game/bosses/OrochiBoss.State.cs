@@ -13,5 +13,5 @@ public sealed partial class OrochiBoss
         : canSeePlayer ? "chase"
         : "patrol";
 
-    public string StyleName => (uint)attackStyle < (uint)StyleNames.Length ? StyleNames[attackStyle] : attackStyle.ToString();
+    public string StyleName => (uint)attackStyle < (uint)StyleNames.Length ? StyleNames[attackStyle] : attackStyle.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -65,7 +65,7 @@ public class BossArenaRunTests
     static System.Text.Json.JsonElement Summary(TempFolder dir, string script, int frames)
     {
         using var data = new TempFolder();
-        var run = GameRun.Run("--level", "Boss1", "--headless", "--frames", frames.ToString(), "--replay", script, "--data-dir", data.Path, "--seed", "1");
+        var run = GameRun.Run("--level", "Boss1", "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--replay", script, "--data-dir", data.Path, "--seed", "1");
         Assert.True(run.ExitCode == 0, run.Errors);
         return GameRun.Summary(run);
     }

@@ -78,7 +78,7 @@ public class LevelProofTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_s_proof_finishes_it_with_every_scroll(string level)
+    public async Task The_level_s_proof_finishes_it_with_every_scroll(string level)
     {
         string script = ScriptOf(level);
         Assert.True(File.Exists(MapOf(level)), $"tests/replays/{level}.txt proves a level that does not exist: no content/levels/{level}.tmj");
@@ -86,7 +86,7 @@ public class LevelProofTests
         Assert.True(File.ReadLines(script).FirstOrDefault()?.StartsWith('#') == true,
             $"tests/replays/{level}.txt: the first line is a # comment saying what the proof proves");
 
-        var proof = Runs.Value[level].Result;
+        var proof = await Runs.Value[level];
         string again = $"see it with: --level {level} --headless --seed {Seed} --data-dir EMPTY_FOLDER --replay tests/replays/{level}.txt " +
             $"--frames {proof.Frames} --trace trace.txt";
         Assert.True(proof.Run.ExitCode == 0, $"{level}: the program stopped with exit code {proof.Run.ExitCode}: {proof.Run.Errors}");

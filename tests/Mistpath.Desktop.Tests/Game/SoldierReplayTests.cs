@@ -27,7 +27,7 @@ public class SoldierReplayTests
         using var dir = new TempFolder();
         string path = Path.Combine(dir.Path, "input.txt");
         File.WriteAllText(path, script);
-        var run = GameRun.Run("--level", "Truc4", "--headless", "--frames", frames.ToString(), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
+        var run = GameRun.Run("--level", "Truc4", "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--replay", path, "--data-dir", dir.Path, "--seed", "7");
         Assert.True(run.ExitCode == 0, run.Errors);
         var summary = GameRun.Summary(run);
         Assert.Empty(summary.GetProperty("errors").EnumerateArray());

@@ -149,7 +149,7 @@ public class StoryTests
     {
         var bench = Bench.Start(scene => scene.Create("Cheat").AddComponent<UnlockAll>());
         bench.Frames(1);
-        Assert.All(Enumerable.Range(1, 35), n => Assert.Equal(2, bench.Runner.Store.GetInt(n.ToString())));
+        Assert.All(Enumerable.Range(1, 35), n => Assert.Equal(2, bench.Runner.Store.GetInt(n.ToString(System.Globalization.CultureInfo.InvariantCulture))));
         Assert.False(bench.Runner.Store.HasKey("36"));
     }
 
