@@ -81,10 +81,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game, IDisplay
         session.Runner.Display = this;
     }
 
-    // Hints name the player's own keys and buttons; a scripted run keeps the stand-in names, so it plays the same anywhere.
+    // Hints name the player's own keys and buttons, and the controls page changes them; a scripted run
+    // keeps the stand-in names and shows the defaults, so it plays the same anywhere.
     void ConnectControlNames()
     {
-        if (LiveInput is DesktopInput input) session.Runner.Controls = new BoundControlNames(input);
+        if (LiveInput is not DesktopInput input) return;
+        session.Runner.Controls = new BoundControlNames(input);
+        session.Runner.Bindings = new HostBindings(input, session.Context.DataFolder, session.Context.Log);
     }
 
     /// <summary>Game seconds a frame gives: exactly 1/60 s when the run must match a headless one, else the real frame time.</summary>

@@ -243,9 +243,11 @@ def level_map():
     panel = M + "/PlayPanel"
     play = node("PlayPanel", [
         {"type": "UIImage", "fields": dict(ui((0, -24), (620, 96), (0.5, 1), (0.5, 1)), Sprite="ui/panel", SliceBorder=8)},
-        comp("PlayButton", ScrollX3=panel + "/Scrolls", Loadding="@Loading", levelTitle=panel + "/LevelTitle:UIText"),
+        comp("PlayButton", ScrollX3=panel + "/Scrolls", Loadding="@Loading", levelTitle=panel + "/LevelTitle:UIText",
+             bestTime=panel + "/BestTime:UIText"),
     ], [
-        text("LevelTitle", "", (-200, 0), (220, 36), GOLD, 27),
+        text("LevelTitle", "", (-200, -14), (220, 36), GOLD, 27),
+        text("BestTime", "", (-200, 24), (220, 24), DIM, 18),
         scroll_row("Scrolls", (-10, 0), 39, 46, panel + "/Scrolls"),
         button("Play", (205, 0), (180, 60), "PlaySelected", "@" + panel[1:], "Play", 27),
     ], active=False)
@@ -753,30 +755,74 @@ def option_switch(name, label, y):
 
 def options_panel():
     rows = [
-        option_slider("Music", "Music", -190, 0, 1),
-        option_slider("Effects", "Effects", -136, 0, 1),
-        option_switch("Fullscreen", "Fullscreen", -82),
-        option_switch("PixelPerfect", "Sharp pixels", -28),
-        text("Assists", "Assists", (0, 30), (600, 36), GOLD, 27),
-        option_slider("Speed", "Game speed", 84, 50, 100, whole=True),
-        option_switch("Invincible", "Invincibility", 138),
-        option_switch("Forgiving", "Forgiving jumps", 192),
+        option_slider("Music", "Music", -220, 0, 1),
+        option_slider("Effects", "Effects", -166, 0, 1),
+        option_switch("Fullscreen", "Fullscreen", -112),
+        option_switch("PixelPerfect", "Sharp pixels", -58),
+        option_switch("Timer", "Show timer", -4),
+        text("Assists", "Assists", (0, 48), (600, 36), GOLD, 27),
+        option_slider("Speed", "Game speed", 100, 50, 100, whole=True),
+        option_switch("Invincible", "Invincibility", 154),
+        option_switch("Forgiving", "Forgiving jumps", 208),
     ]
-    back = button("Back", (0, 262), (240, 56), label="Back", font=27)
+    buttons = [button("ControlsButton", (-130, 280), (240, 56), label="Controls", font=27),
+               button("Back", (130, 280), (240, 56), label="Back", font=27)]
+    m = "@Main/"
     fields = {
-        "MusicSlider": "@Music/Slider:UISlider", "MusicValue": "@Music/Value:UIText",
-        "EffectsSlider": "@Effects/Slider:UISlider", "EffectsValue": "@Effects/Value:UIText",
-        "SpeedSlider": "@Speed/Slider:UISlider", "SpeedValue": "@Speed/Value:UIText",
-        "BackButton": "@Back:UIButton", "click": "@Click:AudioSource",
+        "MusicSlider": m + "Music/Slider:UISlider", "MusicValue": m + "Music/Value:UIText",
+        "EffectsSlider": m + "Effects/Slider:UISlider", "EffectsValue": m + "Effects/Value:UIText",
+        "SpeedSlider": m + "Speed/Slider:UISlider", "SpeedValue": m + "Speed/Value:UIText",
+        "BackButton": m + "Back:UIButton", "ControlsButton": m + "ControlsButton:UIButton",
+        "Controls": "@Controls:ControlsPage", "Main": "@Main", "click": "@Click:AudioSource",
     }
-    for row, field in [("Fullscreen", "Fullscreen"), ("PixelPerfect", "PixelPerfect"), ("Invincible", "Invincible"), ("Forgiving", "Forgiving")]:
-        fields[field + "Button"] = "@%s/Switch:UIButton" % row
-        fields[field + "Text"] = "@%s/Switch/Label:UIText" % row
+    for row in ["Fullscreen", "PixelPerfect", "Timer", "Invincible", "Forgiving"]:
+        fields[row + "Button"] = m + "%s/Switch:UIButton" % row
+        fields[row + "Text"] = m + "%s/Switch/Label:UIText" % row
+    main = node("Main", children=shade_and_body((720, 680)) + [text("Title", "Options", (0, -285), (600, 48), GOLD, 45)]
+                + rows + buttons)
     return node("OptionsPanel", [
-        comp("UIPanel", BackButton="@Back:UIButton", FirstFocus="@Music/Slider:UISlider"),
+        comp("UIPanel", BackButton=m + "Back:UIButton", FirstFocus=m + "Music/Slider:UISlider"),
         comp("OptionsPanel", **fields),
-    ], shade_and_body((720, 640)) + [text("Title", "Options", (0, -262), (600, 48), GOLD, 45)] + rows +
-        [back, source("Click", "ui.click")], active=False)
+    ], [main, controls_page(), source("Click", "ui.click")], active=False)
+
+
+# ---- the controls page, inside the options panel ---------------------------------------------------
+
+# The actions a player can rebind, top to bottom, with the names the page shows.
+CONTROL_ROWS = [("Left", "Move left"), ("Right", "Move right"), ("Up", "Menu up"), ("Down", "Menu down"),
+                ("Jump", "Jump"), ("Fi", "Throw"), ("Dash", "Dash"), ("Trans", "Disguise"), ("Check", "Checkpoint"),
+                ("Pause", "Pause"), ("Submit", "Confirm"), ("Cancel", "Back")]
+KEY_SLOT_X, PAD_SLOT_X = [-170, -10, 150], [330, 480]
+CONTROL_TOP, CONTROL_STEP = -228, 40
+
+
+def control_row(action, label, y):
+    r = "@Controls/Rows/" + action + "/"
+    slots = ["Key%d" % i for i in range(len(KEY_SLOT_X))] + ["Pad%d" % i for i in range(len(PAD_SLOT_X))]
+    xs = KEY_SLOT_X + PAD_SLOT_X
+    kids = [text("Label", label, (-410, y), (300, 36), WHITE, 27, "Left")]
+    kids += [button(s, (x, y), (150 if s.startswith("Key") else 140, 36), label="", font=18) for s, x in zip(slots, xs)]
+    return node(action, [comp("ControlRow", action=action, label=r + "Label:UIText",
+                              slots=[r + s + ":UIButton" for s in slots], slotTexts=[r + s + "/Label:UIText" for s in slots],
+                              keySlots=len(KEY_SLOT_X))], kids)
+
+
+def controls_page():
+    c = "@Controls/"
+    rows = [control_row(a, l, CONTROL_TOP + i * CONTROL_STEP) for i, (a, l) in enumerate(CONTROL_ROWS)]
+    headers = [text("Action", "Action", (-410, -268), (300, 28), DIM, 18, "Left"),
+               text("Keyboard", "Keyboard", (KEY_SLOT_X[1], -268), (300, 28), DIM, 18),
+               text("Gamepad", "Gamepad", (sum(PAD_SLOT_X) / 2, -268), (280, 28), DIM, 18)]
+    return node("Controls", [
+        comp("UIPanel", BackButton=c + "Back:UIButton", FirstFocus=c + "Rows/Left/Key0:UIButton"),
+        comp("ControlsPage", rows=[c + "Rows/" + a + ":ControlRow" for a, _ in CONTROL_ROWS],
+             message=c + "Message:UIText", resetButton=c + "Reset:UIButton", backButton=c + "Back:UIButton",
+             click="@Click:AudioSource"),
+    ], shade_and_body((1220, 700)) + [text("Title", "Controls", (0, -315), (600, 48), GOLD, 45)] + headers +
+        [node("Rows", children=rows),
+         text("Message", "", (0, 256), (1160, 28), DIM, 18),
+         button("Reset", (-170, 306), (300, 48), label="Reset to defaults", font=27),
+         button("Back", (170, 306), (300, 48), label="Back", font=27)], active=False)
 
 
 def write(name, header, templates):
@@ -815,6 +861,7 @@ if __name__ == "__main__":
 
 
     write("options.json", [
-        "The options panel, shown from the menu and from a level's pause panel: volumes, the window,",
-        "and the assists (game speed, invincibility, forgiving jumps) that the results board notes.",
+        "The options panel, shown from the menu and from a level's pause panel: volumes, the window, the",
+        "level timer, the assists (game speed, invincibility, forgiving jumps) that the results board notes,",
+        "and the controls page that rebinds each action's keys and gamepad buttons.",
     ], options_panel())

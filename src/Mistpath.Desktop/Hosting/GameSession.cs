@@ -70,6 +70,7 @@ public sealed class GameSession : IDisposable
         }
 
         runner.Controls = Input.BoundControlNames.DefaultKeyboard();
+        runner.Bindings = Input.HostBindings.ShownOnly(log);
         try { setup.Configure(runner, context); }
         catch (Exception e) { log.Error($"game setup failed: {e.GetType().Name}: {e.Message}"); }
 

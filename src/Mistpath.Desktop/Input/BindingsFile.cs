@@ -97,7 +97,6 @@ public static class BindingsFile
 
     public static void Save(Bindings b, string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -107,9 +106,8 @@ public static class BindingsFile
             WriteSection(w, "gamepad", b.Gamepad);
             w.WriteEndObject();
         }
-        string temp = path + ".tmp";
-        File.WriteAllBytes(temp, stream.ToArray());
-        File.Move(temp, path, overwrite: true);
+        // A crash mid-save leaves the old bindings or the new, never half a file.
+        AtomicFile.Replace(path, stream.ToArray());
     }
 
     static void WriteSection<T>(Utf8JsonWriter w, string name, T[][] section) where T : struct, Enum

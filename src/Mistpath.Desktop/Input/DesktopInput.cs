@@ -11,6 +11,8 @@ namespace Mistpath.Desktop.Input;
 public sealed class DesktopInput : ILiveInput
 {
     public readonly DeviceActions Actions;
+    /// <summary>The controls page's wait for a new key or button: while it waits no action is pressed.</summary>
+    public readonly BindingCapture Capture = new();
     readonly MouseTouch mouse = new();
     readonly FingerSlots fingers = new();
     bool hadFocus = true;
@@ -33,7 +35,7 @@ public sealed class DesktopInput : ILiveInput
         }
         hadFocus = true;
         int eventsBefore = input.Events.Count;
-        Actions.Update(Keyboard.GetState(), GamePad.GetState(PlayerIndex.One, GamePadDeadZone.None), input);
+        ReadKeysAndPad(Keyboard.GetState(), GamePad.GetState(PlayerIndex.One, GamePadDeadZone.None), input);
         for (int i = eventsBefore; i < input.Events.Count; i++) if (input.Events[i].pressed) touchedLast = false;
         int touchesBefore = input.Touches.Count;
 
@@ -54,6 +56,20 @@ public sealed class DesktopInput : ILiveInput
         if (mouseFromFingers) { mouse.Cancel(input); NoteTouches(input, touchesBefore); return; }
         mouse.Update(mouseDown, screen.WindowToVirtual(new Vector2(m.X, m.Y)), input);
         NoteTouches(input, touchesBefore);
+    }
+
+    /// <summary>Feeds one frame of the keyboard and pad to the actions, or to a rebinding's wait.</summary>
+    public void ReadKeysAndPad(in KeyboardState keys, in GamePadState pad, InputState input)
+    {
+        if (Capture.Active)
+        {
+            // Whatever was held when the wait began is let go, so nothing runs on behind the page.
+            Actions.ReleaseAll(input);
+            Capture.Update(keys, pad, Actions.Bindings);
+            Actions.HoldQuietly();
+            return;
+        }
+        Actions.Update(keys, pad, input);
     }
 
     void NoteTouches(InputState input, int from)

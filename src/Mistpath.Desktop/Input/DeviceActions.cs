@@ -11,21 +11,36 @@ namespace Mistpath.Desktop.Input;
 public sealed class DeviceActions
 {
     readonly bool[] held = new bool[GameActions.All.Length];
-    public Bindings Bindings;
+    public Bindings Bindings { get; private set; }
     /// <summary>The device whose key or button pressed an action last.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    bool holdQuietly;
 
     public DeviceActions(Bindings bindings) { Bindings = bindings; }
+
+    /// <summary>Plays by new bindings from the next update. A control held as they change (the key just
+    /// bound, or the one that clicked "Reset") presses nothing until it is let go.</summary>
+    public void Use(Bindings bindings)
+    {
+        Bindings = bindings;
+        HoldQuietly();
+    }
+
+    /// <summary>The next update takes what is held as held without pressing it; releases still go out.</summary>
+    public void HoldQuietly() => holdQuietly = true;
 
     /// <summary>Compares this frame's device states with the last and sends the changes to the input state.</summary>
     public void Update(in KeyboardState keys, in GamePadState pad, InputState input)
     {
+        bool quiet = holdQuietly;
+        holdQuietly = false;
         for (int i = 0; i < held.Length; i++)
         {
             bool key = AnyKey(keys, Bindings.Keyboard[i]);
             bool now = key || (pad.IsConnected && AnyPad(pad, Bindings.Gamepad[i], Bindings.StickDeadZone));
             if (now == held[i]) continue;
             held[i] = now;
+            if (now && quiet) continue;
             if (now) LastDevice = key ? InputDevice.Keyboard : InputDevice.Gamepad;
             if (now) input.Press(GameActions.All[i]);
             else input.Release(GameActions.All[i]);

@@ -28,6 +28,8 @@ public sealed class Runner
     public readonly InputState Input = new();
     /// <summary>Which keys and buttons the host binds to each action, for hints that name them.</summary>
     public IControlNames Controls = new ActionNames();
+    /// <summary>The player's bindings as the host keeps them, for the controls page that changes them.</summary>
+    public IControlBindings Bindings = new MemoryBindings();
     public readonly AudioSystem Audio;
 
     readonly HashSet<(Component, string)> reported = new();

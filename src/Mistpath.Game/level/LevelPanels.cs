@@ -26,6 +26,8 @@ public sealed class LevelPanels : Component, IAimsButtons
     public Options.OptionsPanel? OptionsPanel;
     /// <summary>The results board's note that the level was played with an assist.</summary>
     public SceneObject? AssistMark;
+    /// <summary>The results board's line with the run's time and how it stands against the best.</summary>
+    public UIText? TimeLine;
 
     MainEventsLog? manager;
 
@@ -53,6 +55,7 @@ public sealed class LevelPanels : Component, IAimsButtons
         manager.AssistText = AssistText;
         manager.OptionsPanel = OptionsPanel;
         manager.AssistMark = AssistMark;
+        manager.TimeLine = TimeLine;
         if (AudioSlider != null) AudioSlider.ValueChanged += OnVolumeMoved;
         AimButtons();
         MakeNavigable();

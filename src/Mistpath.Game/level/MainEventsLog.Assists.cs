@@ -24,7 +24,11 @@ public sealed partial class MainEventsLog
         var store = Runner.Store;
         invincible = PlayerOptions.Invincible(store);
         PlayTimeScale = PlayerOptions.PlayTimeScale(store);
+        // The options panel may have switched it while paused; a ninja already playing by it keeps what it had.
+        bool forgiving = PlayerOptions.ForgivingJumps(store);
+        if (NinjaMovScript != null && NinjaMovScript.ForgivingJumps != forgiving) NinjaMovScript.SetForgivingJumps(forgiving);
         if (PlayerOptions.AnyAssist(store)) assisted = true;
+        NoteTimedAssists();
     }
 
     /// <summary>From the pause panel's options button.</summary>

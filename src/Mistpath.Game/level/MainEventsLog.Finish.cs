@@ -31,6 +31,7 @@ public sealed partial class MainEventsLog
     /// <summary>Written before any animation, so leaving during the closing sequence keeps the result.</summary>
     public void SaveResuil()
     {
+        StopTimerAndKeepBest();
         var store = Runner.Store;
         if (nextLevel.Length > 0) store.SetInt(nextLevel, 1);
         if (newScroll > oldScroll)
@@ -56,6 +57,7 @@ public sealed partial class MainEventsLog
         if (FinishCavas != null)
         {
             ShowResults();
+            ShowRunTime();
             FinishCavas.SetActive(true);
             ShowAssistMark();
             FinishCavas.GetComponent<Animator>()?.SetTrigger(kieucong == 0 ? "Hit" : "Hit1");

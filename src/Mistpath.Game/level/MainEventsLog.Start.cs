@@ -86,6 +86,7 @@ public sealed partial class MainEventsLog
         PlayerOptions.Apply(Runner);
         TakeAssists();
         Time.TimeScale = PlayTimeScale;
+        StartTimer();
         OptionsPanel?.Dismiss();
         AssistMark?.SetActive(false);
 

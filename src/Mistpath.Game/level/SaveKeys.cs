@@ -33,10 +33,16 @@ public static class SaveKeys
     public const string PixelPerfect = "PixelPerfect";
     public const string AssistSpeed = "AssistSpeed";
     public const string AssistInvincible = "AssistInvincible";
-    public const string AssistForgivingJumps = "AssistForgivingJumps";
+    /// <summary>1 draws the level's running time on the HUD.</summary>
+    public const string ShowTimer = "ShowTimer";
 
     /// <summary>Best scroll count of a level is kept under the level's name followed by this.</summary>
     public const string ScrollSuffix = "Scroll";
 
     public static string ScrollKey(string level) => level + ScrollSuffix;
+
+    /// <summary>A level's best finishing time, in seconds of game time, is kept under its name followed by this.</summary>
+    public const string BestTimeSuffix = "BestTime";
+
+    public static string BestTimeKey(string level) => level + BestTimeSuffix;
 }

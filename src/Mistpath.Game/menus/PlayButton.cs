@@ -14,6 +14,8 @@ public sealed class PlayButton : Component
     public string lvname = "";
     /// <summary>Shows which level is selected.</summary>
     public UIText? levelTitle;
+    /// <summary>The selected level's best finishing time, or a dash before it has one.</summary>
+    public UIText? bestTime;
 
     public void LevelSellected(SceneObject t)
     {
@@ -23,6 +25,7 @@ public sealed class PlayButton : Component
         ScrollX3?.SetActive(true);
         ScrollX3?.SendMessage(nameof(ScrollNumb.ShowStar), n);
         if (levelTitle != null) levelTitle.Text = LevelTitle(lvname);
+        if (bestTime != null) bestTime.Text = BestTimeLine(Runner.Store, lvname);
         preTrans = t;
     }
 
@@ -42,6 +45,12 @@ public sealed class PlayButton : Component
 
     /// <summary>The panel's own play button: a second tap on the selected icon, with its sound.</summary>
     public void PlaySelected() => preTrans?.SendMessage(nameof(LevelButton.Sellect));
+
+    public static string BestTimeLine(Engine.Storage.Store store, string level)
+    {
+        float best = MainEventsLog.BestTime(store, level);
+        return best > 0f ? "Best " + LevelTimer.FormatTime(best) : "Best -";
+    }
 
     /// <summary>"Truc4" reads "Bamboo 4" on the panel; the boss level reads "Serpent".</summary>
     public static string LevelTitle(string level)

@@ -11,18 +11,19 @@ namespace Mistpath.Game.Options;
 /// The options panel, one template shown from the menu and from the level's pause panel. Every change
 /// is saved at once and put into effect at once, except the game speed and the assists, which a level
 /// takes when it resumes. Each row is a slider or an on/off button, so the mouse, the keys and the pad
-/// (Left/Right on a slider, Submit on a button) reach all of them alike.
+/// (Left/Right on a slider, Submit on a button) reach all of them alike. The controls page opens in
+/// the panel's place.
 /// </summary>
-public sealed class OptionsPanel : Component
+public sealed class OptionsPanel : ReturningPanel
 {
     public UISlider? MusicSlider, EffectsSlider, SpeedSlider;
     public UIText? MusicValue, EffectsValue, SpeedValue;
-    public UIButton? FullscreenButton, PixelPerfectButton, InvincibleButton, ForgivingButton, BackButton;
-    public UIText? FullscreenText, PixelPerfectText, InvincibleText, ForgivingText;
+    public UIButton? FullscreenButton, PixelPerfectButton, TimerButton, InvincibleButton, ForgivingButton, BackButton, ControlsButton;
+    public UIText? FullscreenText, PixelPerfectText, TimerText, InvincibleText, ForgivingText;
+    /// <summary>The panel's own rows, hidden while the controls page is up in their place.</summary>
+    public SceneObject? Main;
+    public ControlsPage? Controls;
     public AudioSource? click;
-
-    /// <summary>Shown again when the panel closes: the pause panel it was opened from, if any.</summary>
-    SceneObject? returnTo;
 
     protected override void Awake()
     {
@@ -31,38 +32,20 @@ public sealed class OptionsPanel : Component
         if (SpeedSlider != null) SpeedSlider.ValueChanged += OnSpeedMoved;
         if (FullscreenButton != null) FullscreenButton.Clicked += OnFullscreen;
         if (PixelPerfectButton != null) PixelPerfectButton.Clicked += OnPixelPerfect;
+        if (TimerButton != null) TimerButton.Clicked += OnTimer;
+        if (ControlsButton != null) ControlsButton.Clicked += OnControls;
         if (InvincibleButton != null) InvincibleButton.Clicked += OnInvincible;
         if (ForgivingButton != null) ForgivingButton.Clicked += OnForgiving;
         if (BackButton != null) BackButton.Clicked += OnBack;
     }
 
-    protected override void OnEnable() => ShowSaved();
-
-    /// <summary>Opens the panel; <paramref name="from"/> is hidden meanwhile and shown again on closing.</summary>
-    public void Open(SceneObject? from)
+    protected override void OnEnable()
     {
-        returnTo = from;
-        from?.SetActive(false);
-        Object.SetActive(true);
+        // The panel always opens on its own rows, even if it was closed from the controls page.
+        Controls?.Dismiss();
+        Main?.SetActive(true);
+        ShowSaved();
     }
-
-    public void Close()
-    {
-        if (!Object.ActiveSelf) return;
-        Object.SetActive(false);
-        var back = returnTo;
-        returnTo = null;
-        back?.SetActive(true);
-    }
-
-    /// <summary>Closes without showing what it was opened from: the level resumed under it.</summary>
-    public void Dismiss()
-    {
-        returnTo = null;
-        Object.SetActive(false);
-    }
-
-    public bool IsOpen => Object.ActiveInHierarchy;
 
     void ShowSaved()
     {
@@ -83,6 +66,7 @@ public sealed class OptionsPanel : Component
         var store = Runner.Store;
         ShowOnOff(FullscreenText, PlayerOptions.Fullscreen(store));
         ShowOnOff(PixelPerfectText, PlayerOptions.PixelPerfect(store));
+        ShowOnOff(TimerText, PlayerOptions.ShowTimer(store));
         ShowOnOff(InvincibleText, PlayerOptions.Invincible(store));
         ShowOnOff(ForgivingText, PlayerOptions.ForgivingJumps(store));
     }
@@ -131,8 +115,16 @@ public sealed class OptionsPanel : Component
         Toggled(SaveKeys.PixelPerfect, on);
     }
 
+    void OnTimer(UIButton _) => Toggled(SaveKeys.ShowTimer, !PlayerOptions.ShowTimer(Runner.Store));
+
+    void OnControls(UIButton _)
+    {
+        click?.Play();
+        Controls?.Open(Main);
+    }
+
     void OnInvincible(UIButton _) => Toggled(SaveKeys.AssistInvincible, !PlayerOptions.Invincible(Runner.Store));
-    void OnForgiving(UIButton _) => Toggled(SaveKeys.AssistForgivingJumps, !PlayerOptions.ForgivingJumps(Runner.Store));
+    void OnForgiving(UIButton _) => Toggled(SaveKeys.ForgivingJumps, !PlayerOptions.ForgivingJumps(Runner.Store));
 
     void Toggled(string key, bool on)
     {
@@ -154,6 +146,8 @@ public sealed class OptionsPanel : Component
         if (SpeedSlider != null) SpeedSlider.ValueChanged -= OnSpeedMoved;
         if (FullscreenButton != null) FullscreenButton.Clicked -= OnFullscreen;
         if (PixelPerfectButton != null) PixelPerfectButton.Clicked -= OnPixelPerfect;
+        if (TimerButton != null) TimerButton.Clicked -= OnTimer;
+        if (ControlsButton != null) ControlsButton.Clicked -= OnControls;
         if (InvincibleButton != null) InvincibleButton.Clicked -= OnInvincible;
         if (ForgivingButton != null) ForgivingButton.Clicked -= OnForgiving;
         if (BackButton != null) BackButton.Clicked -= OnBack;

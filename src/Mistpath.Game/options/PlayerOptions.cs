@@ -17,7 +17,9 @@ public static class PlayerOptions
     public static bool Fullscreen(Store store) => store.GetInt(SaveKeys.Fullscreen) == 1;
     public static bool PixelPerfect(Store store) => store.GetInt(SaveKeys.PixelPerfect) == 1;
     public static bool Invincible(Store store) => store.GetInt(SaveKeys.AssistInvincible) == 1;
-    public static bool ForgivingJumps(Store store) => store.GetInt(SaveKeys.AssistForgivingJumps) == 1;
+    /// <summary>On unless switched off: the key the ninja plays by, shared with the level's settings panel.</summary>
+    public static bool ForgivingJumps(Store store) => store.GetInt(SaveKeys.ForgivingJumps, 1) != 0;
+    public static bool ShowTimer(Store store) => store.GetInt(SaveKeys.ShowTimer) == 1;
 
     public static int SpeedPercent(Store store) =>
         Math.Clamp(store.GetInt(SaveKeys.AssistSpeed, MaxSpeedPercent), MinSpeedPercent, MaxSpeedPercent);
@@ -25,8 +27,9 @@ public static class PlayerOptions
     /// <summary>The time scale a level plays at while not paused.</summary>
     public static float PlayTimeScale(Store store) => SpeedPercent(store) / 100f;
 
-    /// <summary>Any assist that makes a level easier is on; the results board says so.</summary>
-    public static bool AnyAssist(Store store) => Invincible(store) || ForgivingJumps(store) || SpeedPercent(store) < MaxSpeedPercent;
+    /// <summary>An assist that makes a level easier is on; the results board says so. Forgiving jumps is
+    /// the game's default feel, so it marks nothing.</summary>
+    public static bool AnyAssist(Store store) => Invincible(store) || SpeedPercent(store) < MaxSpeedPercent;
 
     static float Volume(Store store, string key)
     {

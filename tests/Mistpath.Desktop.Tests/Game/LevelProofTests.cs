@@ -15,9 +15,8 @@ public class LevelProofTests
     /// <summary>The run goes on this long past a script's last line: the portal's closing sequence (6 s) and the
     /// black screen (1 s) until the results board shows, with a second to spare.</summary>
     public const int TailFrames = 8 * ScriptTiming.FramesPerSecond;
-    /// <summary>Levels that are not played through: the engine's sandbox. Truc3 waits for its proof, written next
-    /// on this branch.</summary>
-    static readonly string[] Unproven = { "Sandbox", "Truc3" };
+    /// <summary>Levels that are not played through: the engine's sandbox.</summary>
+    static readonly string[] Unproven = { "Sandbox" };
     /// <summary>Scripts of the same folder that play a journey through the menus rather than prove a level.</summary>
     static readonly string[] Journeys = { "FirstPlay" };
 

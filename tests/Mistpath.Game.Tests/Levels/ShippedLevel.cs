@@ -38,22 +38,23 @@ public sealed class ShippedLevel
 
     public static string PathOf(string level) => System.IO.Path.Combine(Truc1Tests.ContentFolder(), "levels", level + ".tmj");
 
-    /// <summary>Loads the level and lets the fade-in run out, so the controls are the player's.</summary>
-    public static ShippedLevel Open(string level) => Open(level, null);
+    /// <summary>Loads the level and lets the fade-in run out, so the controls are the player's; over a
+    /// store of the test's own (a real file) when given one.</summary>
+    public static ShippedLevel Open(string level, Mistpath.Engine.Storage.Store? store = null) => Open(level, null, store);
 
     /// <summary>A level drawn as a sketch (see content/levels/README.md), built and played as a map of content/levels.</summary>
     public static ShippedLevel FromSketch(string sketch)
     {
         var parsed = Tools.LevelSketch.Sketch.Parse("test sketch", sketch);
         var json = Tools.LevelSketch.MapWriter.Write(parsed, new Tools.LevelSketch.Tileset(System.IO.Path.Combine(Truc1Tests.ContentFolder(), "levels", "bamboo.tsj")));
-        return Open(parsed.Level, json);
+        return Open(parsed.Level, json, null);
     }
 
-    static ShippedLevel Open(string level, string? mapText)
+    static ShippedLevel Open(string level, string? mapText, Mistpath.Engine.Storage.Store? store)
     {
         var content = Content.Value;
         var w = new ShippedLevel { Log = new MemoryLog() };
-        w.Runner = new Runner(seed: 1, log: w.Log);
+        w.Runner = new Runner(seed: 1, log: w.Log, store: store);
         GameServices.Install(w.Runner, content);
         w.Runner.SceneBuilding += scene => GameLayers.ConfigureCollisions(scene.Physics);
         string path = PathOf(level);
