@@ -11,8 +11,11 @@ using Mistpath.Game.Player;
 
 namespace ProofBot;
 
+/// <summary>What a route played: the script of the presses, the frames run and where the ninja was after them.</summary>
+public sealed record Recording(List<string> Lines, long Frames, float X, float Y);
+
 /// <summary>Plays a route in a headless session, one step at a time, and returns the script of what it pressed.</summary>
-static class Player
+public static class Player
 {
     public const int Seed = 7;
     const float FrameSeconds = 1f / 60f;
@@ -20,11 +23,11 @@ static class Player
     const int StepTimeoutFrames = 40 * ScriptTiming.FramesPerSecond;
 
     /// <summary>What was pressed up to a step that never came about, for a look with --trace.</summary>
-    public static List<string>? Partial;
+    public static List<string>? Partial { get; private set; }
     /// <summary>Prints each step as it is taken, with where the ninja was.</summary>
-    public static bool Verbose;
+    public static bool Verbose { get; set; }
 
-    public static List<string>? Play(string level, Route route, out string? problem)
+    public static Recording? Play(string level, Route route, out string? problem)
     {
         Partial = null;
         using var data = new TempFolder();
@@ -79,13 +82,14 @@ static class Player
                 problem = "the route's last step must press or release something: the proof runs 8 s past its last line";
                 return null;
             }
-            return lines;
+            var end = State.Read(session, 0, 0);
+            return new Recording(lines, session.Frames, end.X, end.Y);
         }
     }
 
     static int Line(Route route, int step) => step < route.Steps.Count ? route.Steps[step].Line : 0;
 
-    static void Do(Action action, InputState input, List<(long frame, string action)> releases, long frame)
+    static void Do(StepAction action, InputState input, List<(long frame, string action)> releases, long frame)
     {
         switch (action.Verb)
         {
@@ -131,6 +135,8 @@ static class Player
         int restFrames, clungFrames;
         public bool Still => grounded && MathF.Abs(vx) < 0.05f;
         public bool Walled => walled;
+        public float X => x;
+        public float Y => y;
 
         /// <param name="restFrames">The frames the ninja had stood still for before the last one.</param>
         /// <param name="clungFrames">The frames it had been on a wall for before the last one.</param>

@@ -33,8 +33,8 @@ foreach (var level in levels)
     try
     {
         var route = Route.Load(Path.Combine(routes, level + ".route"));
-        var lines = Player.Play(level, route, out string? problem);
-        if (lines == null)
+        var recording = Player.Play(level, route, out string? problem);
+        if (recording == null)
         {
             Console.Error.WriteLine($"{level}: {problem}");
             if (Player.Partial is { } partial)
@@ -47,7 +47,7 @@ foreach (var level in levels)
             failed++;
             continue;
         }
-        File.WriteAllLines(output, lines);
+        File.WriteAllLines(output, recording.Lines);
         string verdict = Proof.Check(level, output, out bool ok);
         Console.WriteLine($"{level}: wrote {Path.GetRelativePath(root, output)}; replayed: {verdict}");
         if (!ok) { failed++; continue; }

@@ -9,7 +9,7 @@ namespace ProofBot;
 /// later ones go into it before the presses of the step that follows them. "//" starts a note that stays in
 /// the route. A step is CONDITIONS : ACTIONS, the actions separated by commas; no conditions means at once.
 /// </summary>
-sealed class Route
+public sealed class Route
 {
     public readonly List<string> Header = new();
     public readonly List<Step> Steps = new();
@@ -40,7 +40,7 @@ sealed class Route
             foreach (var token in line[..colon].Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 step.Conditions.Add(Condition.Parse(token, path, number));
             foreach (var part in line[(colon + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                step.Actions.Add(Action.Parse(part, path, number));
+                step.Actions.Add(StepAction.Parse(part, path, number));
             route.Steps.Add(step);
         }
         if (comments.Count > 0) throw new FormatException($"{path}: comments after the last step");
@@ -48,10 +48,10 @@ sealed class Route
     }
 }
 
-sealed record Step(int Line, string Text, List<string> Comments)
+public sealed record Step(int Line, string Text, List<string> Comments)
 {
     public readonly List<Condition> Conditions = new();
-    public readonly List<Action> Actions = new();
+    public readonly List<StepAction> Actions = new();
 }
 
 /// <summary>A flag (grounded, air, walled, still, frozen: a guided pause is up, finished), after=SECONDS since the
@@ -60,7 +60,7 @@ sealed record Step(int Line, string Text, List<string> Comments)
 /// scrolls deaths, and NAME.x NAME.y of a scene object (underscores for spaces), NAME.dx its distance along x
 /// from where it started and NAME.back 1 while it heads back there, 0 on its way out (a moving platform), NAME.rx the
 /// ninja's x less the object's.</summary>
-sealed record Condition(string Quantity, string Op, double Value)
+public sealed record Condition(string Quantity, string Op, double Value)
 {
     static readonly string[] Flags = { "grounded", "air", "walled", "still", "frozen", "finished" };
 
@@ -93,9 +93,9 @@ sealed record Condition(string Quantity, string Op, double Value)
 
 /// <summary>press A, release A, tap A [FRAMES] (pressed, released FRAMES later: 8 unless given), lean Left|Right
 /// (the other released), stop (Left and Right released).</summary>
-sealed record Action(string Verb, string Name, int Frames)
+public sealed record StepAction(string Verb, string Name, int Frames)
 {
-    public static Action Parse(string text, string path, int line)
+    public static StepAction Parse(string text, string path, int line)
     {
         var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         string verb = words[0];
@@ -114,6 +114,6 @@ sealed record Action(string Verb, string Name, int Frames)
         int frames = 8;
         if (verb == "tap" && words.Length == 3 && !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames))
             throw new FormatException($"{path}:{line}: tap ACTION FRAMES takes a whole number of frames");
-        return new Action(verb, words.Length > 1 ? words[1] : "", frames);
+        return new StepAction(verb, words.Length > 1 ? words[1] : "", frames);
     }
 }

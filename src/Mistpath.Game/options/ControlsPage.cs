@@ -13,7 +13,7 @@ namespace Mistpath.Game.Options;
 /// and Delete empties the slot. A control another action uses is swapped (see <see cref="Rebinding"/>),
 /// that action's row marked and named. Every change is saved and played by at once.
 /// </summary>
-public sealed class ControlsPage : Component
+public sealed class ControlsPage : ReturningPanel
 {
     public List<ControlRow?> rows = new();
     public UIText? message;
@@ -25,13 +25,11 @@ public sealed class ControlsPage : Component
 
     const string ShownOnly = "Controls are shown only: this run reads no keyboard or gamepad";
 
-    SceneObject? returnTo;
     BindingTable table = new();
     ControlRow? waitingRow, markedRow;
     int waitingSlot;
     float waitStarted;
 
-    public bool IsOpen => Object.ActiveInHierarchy;
     public bool IsWaiting => waitingRow != null;
 
     protected override void Awake()
@@ -50,30 +48,6 @@ public sealed class ControlsPage : Component
     }
 
     protected override void OnDisable() => StopWaiting();
-
-    /// <summary>Opens the page; <paramref name="from"/> is hidden meanwhile and shown again on closing.</summary>
-    public void Open(SceneObject? from)
-    {
-        returnTo = from;
-        from?.SetActive(false);
-        Object.SetActive(true);
-    }
-
-    public void Close()
-    {
-        if (!Object.ActiveSelf) return;
-        Object.SetActive(false);
-        var back = returnTo;
-        returnTo = null;
-        back?.SetActive(true);
-    }
-
-    /// <summary>Closes without showing what it was opened from.</summary>
-    public void Dismiss()
-    {
-        returnTo = null;
-        Object.SetActive(false);
-    }
 
     /// <summary>A slot was clicked, by a tap or by Confirm on the focused slot.</summary>
     public void ChooseSlot(ControlRow row, int slot)

@@ -14,7 +14,7 @@ namespace Mistpath.Game.Options;
 /// (Left/Right on a slider, Submit on a button) reach all of them alike. The controls page opens in
 /// the panel's place.
 /// </summary>
-public sealed class OptionsPanel : Component
+public sealed class OptionsPanel : ReturningPanel
 {
     public UISlider? MusicSlider, EffectsSlider, SpeedSlider;
     public UIText? MusicValue, EffectsValue, SpeedValue;
@@ -24,9 +24,6 @@ public sealed class OptionsPanel : Component
     public SceneObject? Main;
     public ControlsPage? Controls;
     public AudioSource? click;
-
-    /// <summary>Shown again when the panel closes: the pause panel it was opened from, if any.</summary>
-    SceneObject? returnTo;
 
     protected override void Awake()
     {
@@ -49,32 +46,6 @@ public sealed class OptionsPanel : Component
         Main?.SetActive(true);
         ShowSaved();
     }
-
-    /// <summary>Opens the panel; <paramref name="from"/> is hidden meanwhile and shown again on closing.</summary>
-    public void Open(SceneObject? from)
-    {
-        returnTo = from;
-        from?.SetActive(false);
-        Object.SetActive(true);
-    }
-
-    public void Close()
-    {
-        if (!Object.ActiveSelf) return;
-        Object.SetActive(false);
-        var back = returnTo;
-        returnTo = null;
-        back?.SetActive(true);
-    }
-
-    /// <summary>Closes without showing what it was opened from: the level resumed under it.</summary>
-    public void Dismiss()
-    {
-        returnTo = null;
-        Object.SetActive(false);
-    }
-
-    public bool IsOpen => Object.ActiveInHierarchy;
 
     void ShowSaved()
     {

@@ -5,6 +5,7 @@ namespace Mistpath.Desktop.Tests.Audio;
 
 /// <summary>The desktop output against a real OpenAL Soft device, each case in a child process
 /// because OpenAL reads its driver settings once per process.</summary>
+[Collection(RealTimeAudioCollection.Name)]
 public class MonoGameAudioOutputTests
 {
     sealed record ProbeResult(int ExitCode, string Stdout, string Stderr);

@@ -18,12 +18,14 @@ public class TrapLevelTests
     [Theory]
     [InlineData("Truc9")]
     [InlineData("Truc10")]
+    [InlineData("Truc11")]
+    [InlineData("Truc12")]
     public void Loads_without_a_fault_and_keeps_the_ninja_alive_on_its_own(string level)
     {
         var w = ShippedLevel.Open(level);
         Assert.Empty(w.Errors);
         Assert.Empty(w.Log.Errors);
-        // Left standing where the fade-in stops it, nothing reaches it.
+        // Left standing where the fade-in stops it, nothing reaches it: no saw, bolt or soldier's round.
         w.Frames(600);
         Assert.False(w.Ninja.isDieing);
         Assert.Empty(w.Log.Errors);

@@ -21,20 +21,6 @@ public class Truc11Truc12Tests
         return all;
     }
 
-    [Theory]
-    [InlineData("Truc11")]
-    [InlineData("Truc12")]
-    public void Loads_without_a_fault_and_keeps_the_ninja_alive_on_its_own(string level)
-    {
-        var w = ShippedLevel.Open(level);
-        Assert.Empty(w.Errors);
-        Assert.Empty(w.Log.Errors);
-        // Left standing where the fade-in stops it, nothing reaches it: no saw, bolt or soldier's round.
-        w.Frames(600);
-        Assert.False(w.Ninja.isDieing);
-        Assert.Empty(w.Log.Errors);
-    }
-
     [Fact]
     public void Between_them_sinking_ground_rides_with_ferries_and_planks_and_the_wake_up_trigger_the_head_and_the_weather_are_placed()
     {
