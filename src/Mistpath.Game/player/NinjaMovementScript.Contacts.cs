@@ -55,13 +55,32 @@ public sealed partial class NinjaMovementScript
         // A second collider of the same object neither re-anchors nor pushes.
         if (GroundedToObjectsList.Contains(o)) return;
         DJ_available = false;
+        bool keep = KeepsToFixedGround(o);
         GroundedToObjectsList.Add(o);
-        AttachTo(o);
+        if (!keep) Ride(o);
         IsGrounded = true;
         j2 = 2;
         body.AddForce(n * -LandingPress);
         if (WallTouch) { SetWallDust(0); FixStateTimer = 0; }
         AssistOnLanding();
+    }
+
+    /// <summary>A platform sliding under a ninja that stands still on fixed ground (a ferry docking under
+    /// the rim the ninja waits on, level with it) does not take it along; stepping onto one does.</summary>
+    bool KeepsToFixedGround(SceneObject arriving)
+    {
+        if (Btn_Left_bool || Btn_Right_bool || arriving.GetComponent<Rigidbody>() == null) return false;
+        for (int i = 0; i < GroundedToObjectsList.Count; i++)
+            if (GroundedToObjectsList[i].GetComponent<Rigidbody>() == null) return true;
+        return false;
+    }
+
+    /// <summary>Makes <paramref name="o"/> what carries the ninja, unless it already does.</summary>
+    void Ride(SceneObject o)
+    {
+        var root = NinjaPlatformRoot;
+        if (root != null && root.RootedTo == o && Object.Parent == root.Object) return;
+        AttachTo(o);
     }
 
     void GripWall(SceneObject o, Vector2 n, Collider by)
@@ -181,7 +200,8 @@ public sealed partial class NinjaMovementScript
     void LeaveGround(SceneObject o)
     {
         GroundedToObjectsList.Remove(o);
-        if (GroundedToObjectsList.Count > 0) return;
+        // What the ninja still stands on carries it, never the surface it has left.
+        if (GroundedToObjectsList.Count > 0) { Ride(GroundedToObjectsList[^1]); return; }
         DJ_available = true;
         IsGrounded = false;
         Detach();

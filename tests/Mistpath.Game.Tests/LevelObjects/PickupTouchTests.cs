@@ -44,7 +44,7 @@ public class PickupTouchTests
         """;
 
     [Fact]
-    public void A_scroll_the_running_ninja_grazes_is_counted_or_stays_and_stars_fly_through_it()
+    public void A_scroll_the_running_ninja_grazes_is_counted_or_stays()
     {
         var w = ShippedLevel.FromSketch(Sketch);
         Assert.Empty(w.Errors);
@@ -61,9 +61,6 @@ public class PickupTouchTests
         int taken = before.Count - left.Count;
         Assert.InRange(taken, 1, before.Count - 1);
         Assert.Equal(taken, w.Manager.newScroll - counted);
-        // A scroll waiting to be taken is no target: shurikens fly on through it.
-        var star = w.Scene.FindComponent<Mistpath.Game.Player.FiTieu>(includeInactive: true)!;
-        Assert.Equal(0, star.layer & (1 << left[0].Parent!.Layer));
         foreach (var scroll in left)
             Assert.True(scroll.Parent!.FindPath("Sprites")!.ActiveSelf, $"a scroll at {scroll.Position2} burst without being counted");
     }

@@ -5,7 +5,7 @@ using Mistpath.Game.LevelObjects;
 namespace Mistpath.Game.Tests.Levels;
 
 /// <summary>
-/// The real ninja riding each ferry of the second and third levels as shipped: it waits at the rim,
+/// The real ninja riding each ferry that docks level with its rims, as shipped: it waits at the rim,
 /// walks on as the ferry docks, stands still for the crossing and walks off when it docks again.
 /// The ferries never pause at a dock, so each end must slide under its rim for a ninja to get on
 /// and off at walking pace.
@@ -21,27 +21,28 @@ public class FerryPlayTests
 
     const float DeckHalfWidth = 1.5f, DeckHalfHeight = 0.25f;
 
-    /// <summary>The ground both rims and every deck stand level with.</summary>
+    /// <summary>The ground both rims and every deck of the second and third levels stand level with.</summary>
     const float Ground = 6f;
 
-    /// <summary>Each ferry with the edges of its near and far rims.</summary>
-    public static TheoryData<string, string, float, float> Ferries => new()
+    /// <summary>Each ferry with the edges of its near and far rims and the ground they stand level with.</summary>
+    public static TheoryData<string, string, float, float, float> Ferries => new()
     {
-        { "Truc2", "Ferry", 134f, 148f },
-        { "Truc3", "Ferry 1", 46f, 58f },
-        { "Truc3", "Ferry 2", 60f, 70f },
-        { "Truc3", "Ferry 3", 118f, 126f },
-        { "Truc3", "Ferry 4", 140f, 152f },
+        { "Truc2", "Ferry", 134f, 148f, Ground },
+        { "Truc3", "Ferry 1", 46f, 58f, Ground },
+        { "Truc3", "Ferry 2", 60f, 70f, Ground },
+        { "Truc3", "Ferry 3", 118f, 126f, Ground },
+        { "Truc3", "Ferry 4", 140f, 152f, Ground },
+        { "Truc14", "Ferry", 33f, 45f, 5f },
     };
 
     [Theory]
     [MemberData(nameof(Ferries))]
-    public void The_ninja_walks_on_rides_across_and_walks_off_alive(string level, string ferry, float nearRim, float farRim)
+    public void The_ninja_walks_on_rides_across_and_walks_off_alive(string level, string ferry, float nearRim, float farRim, float ground)
     {
         var w = ShippedLevel.Open(level);
         var witness = w.Manager.Object.AddComponent<DeathWitness>();
         var platform = w.Scene.Find(ferry)!.GetComponent<MovingPlatform>()!;
-        w.PlaceNinja(nearRim - 0.6f, Ground);
+        w.PlaceNinja(nearRim - 0.6f, ground);
         int lives = w.Manager.Life;
         string Where() => $"ninja at {w.NinjaPosition}, {ferry} at {platform.Object.Position}, deaths [{string.Join(", ", witness.Kinds)}]";
 
@@ -54,10 +55,10 @@ public class FerryPlayTests
 
         Assert.True(w.RunUntil(() => platform.OnTheMove, 900), $"the ferry reached the far rim: {Where()}");
         // Docked, the deck reaches under the rim, and the ninja may stand on either.
-        Assert.True(w.Ninja.IsGrounded && MathF.Abs(w.Feet - Ground) < 0.1f && w.NinjaPosition.X > farRim - 2 * DeckHalfWidth, $"rode the whole way: {Where()}");
+        Assert.True(w.Ninja.IsGrounded && MathF.Abs(w.Feet - ground) < 0.1f && w.NinjaPosition.X > farRim - 2 * DeckHalfWidth, $"rode the whole way: {Where()}");
 
         w.Ninja.Button_Right_press();
-        Assert.True(w.RunUntil(() => w.StandsOn(Ground) && w.NinjaPosition.X > farRim + 0.6f, 90), $"walked off onto the far rim: {Where()}");
+        Assert.True(w.RunUntil(() => w.StandsOn(ground) && w.NinjaPosition.X > farRim + 0.6f, 90), $"walked off onto the far rim: {Where()}");
         w.Ninja.Button_Right_release();
         w.Frames(30);
         Assert.Empty(witness.Kinds);
@@ -99,6 +100,7 @@ public class FerryPlayTests
     [Theory]
     [InlineData("Truc2")]
     [InlineData("Truc3")]
+    [InlineData("Truc14")]
     public void Every_ferry_docks_level_with_a_rim_and_under_it_at_both_ends(string level)
     {
         var w = ShippedLevel.Open(level);
