@@ -6,6 +6,8 @@ namespace Mistpath.Game.Player;
 /// <summary>The ordinary shuriken: strikes the first thing in its way with "Hit" and stops there.</summary>
 public sealed class FiTieu : ShurikenFlight
 {
+    protected override bool StopsAtFirstStrike => true;
+
     protected override bool Strike(Collider target, Vector2 p)
     {
         var o = target.Object;

@@ -64,6 +64,10 @@ public abstract class ShurikenFlight : Component
         if (outOfView || Time.Now > timeToLife) Object.SetActive(false);
     }
 
+    /// <summary>True for a star that stops at the first thing it strikes: anything it finds itself inside
+    /// at a step's start came to it (a fly closing faster than the star's own travel) and is struck.</summary>
+    protected virtual bool StopsAtFirstStrike => false;
+
     /// <summary>A star put down inside something (thrown point-blank at a wall) strikes it where it
     /// stands; in flight a ray from inside a target is blind to it, so a piercing star meets each
     /// target once.</summary>
@@ -71,7 +75,7 @@ public abstract class ShurikenFlight : Component
     {
         bool fresh = placed || Vector2.DistanceSquared(from, flownTo) > PlacedJumpSquared;
         placed = false;
-        if (fresh)
+        if (fresh || StopsAtFirstStrike)
         {
             var inside = Scene.Physics.OverlapPoint(from, layer, includeTriggers: true);
             if (inside != null) return new RaycastHit(inside, from, -dir, 0f, 0f);

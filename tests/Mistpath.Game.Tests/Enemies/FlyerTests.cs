@@ -155,6 +155,26 @@ public class FlyerTests
         Assert.True(beetle.Object.Alive);
     }
 
+    /// <summary>A fly already flying at the ninja closes faster than the star's own travel; wherever
+    /// in a step the two meet, the star strikes it rather than passing inside it unseen.</summary>
+    [Fact]
+    public void A_shuriken_meets_a_fly_flying_at_the_ninja_whatever_step_they_meet_in()
+    {
+        var missed = new List<float>();
+        for (float offset = 0f; offset < 0.3f; offset += 0.025f)
+        {
+            var f = EnemyField.Start();
+            var at = f.NinjaObject.Position;
+            var fly = f.Place<InsectFlyer>("Enemy_FlyA", at.X + 7f + offset, at.Y + 0.15f);
+            fly.AwakeDistance = 20f;
+            f.Seconds(0.6f);
+            Assert.True(fly.EnemyAwake, "the fly never woke");
+            f.Level.Tap("Cam/Controls/ControlsCanvas/PlaySkills/FiButton");
+            if (!f.RunUntil(() => !fly.Object.Alive, 60)) missed.Add(offset);
+        }
+        Assert.Empty(missed);
+    }
+
     [Theory]
     [InlineData(0f, -1f, true)]
     [InlineData(0.9f, -0.36f, true)]
