@@ -23,7 +23,7 @@ public abstract class Chum : Component
     public List<SceneObject> enemy = new();
     public List<SceneObject> bonus = new();
     public SceneObject? phiTieu;
-    public SceneObject? spec;
+    public SceneObject? specialLoot;
     public float force;
 
     public bool broken;
@@ -60,7 +60,7 @@ public abstract class Chum : Component
     {
         if (loai == LoaiChum.Special)
         {
-            if (spec != null) Scene.Instantiate(spec, p, 0f);
+            if (specialLoot != null) Scene.Instantiate(specialLoot, p, 0f);
             return;
         }
         var lean = Random.Range(-MaxLean, MaxLean);

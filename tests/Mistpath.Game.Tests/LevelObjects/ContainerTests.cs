@@ -105,12 +105,12 @@ public class ContainerTests
     [Fact]
     public void A_special_container_sets_its_object_down_exactly_where_it_stood_without_a_push()
     {
-        var (post, c) = Container("Barrel", c => { c.loai = LoaiChum.Special; c.spec = FlatLevelBase_Template("MoneyBagBig"); });
+        var (post, c) = Container("Barrel", c => { c.loai = LoaiChum.Special; c.specialLoot = FlatLevelBase_Template("MoneyBagBig"); });
         c.Object.SendMessage("DashOver");
-        var spec = post.Scene.FindWithTag("TienTo")!;
-        Assert.Equal(At, spec.Position2);
+        var placed = post.Scene.FindWithTag("TienTo")!;
+        Assert.Equal(At, placed.Position2);
         post.Frames(1);
-        Assert.True(spec.GetComponent<Rigidbody>()!.Velocity.Y <= 0f, "only falls");
+        Assert.True(placed.GetComponent<Rigidbody>()!.Velocity.Y <= 0f, "only falls");
     }
 
     /// <summary>Missing loot is tolerated: the container breaks and drops nothing, and a big bag never falls back to the small one.</summary>
@@ -125,7 +125,7 @@ public class ContainerTests
         var (post, c) = Container("Barrel", c =>
         {
             c.loai = kind; c.tienTo = big;
-            c.tuiTienTo = null; c.phiTieu = null; c.spec = null;
+            c.tuiTienTo = null; c.phiTieu = null; c.specialLoot = null;
             c.enemy.Clear(); c.bonus.Clear();
         });
         int roots = post.Scene.Roots.Count;
